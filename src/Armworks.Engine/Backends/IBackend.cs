@@ -1,0 +1,27 @@
+using Armworks.Engine.Audio;
+using Armworks.Engine.Input;
+using Armworks.Engine.Rendering;
+
+namespace Armworks.Engine.Backends;
+
+/// <summary>
+/// The platform under the engine loop: it supplies frames, input, drawing, sound and the
+/// window's state. The loop calls <see cref="BeginFrame"/>, then draws through
+/// <see cref="Renderer"/> between <see cref="BeginDraw"/> and <see cref="EndDraw"/>.
+/// </summary>
+public interface IBackend : IDisposable
+{
+    /// <summary>Waits for (or simulates) the next frame and fills <see cref="Input"/>; returns the elapsed seconds.</summary>
+    float BeginFrame();
+    InputFrame Input { get; }
+    IRenderer Renderer { get; }
+    IAudioDevice Audio { get; }
+    WindowState WindowState { get; }
+    /// <summary>False for headless runs: the loop skips drawing entirely.</summary>
+    bool Draws { get; }
+    void BeginDraw();
+    void EndDraw();
+    /// <summary>Writes the last presented frame as a PNG; false when this backend has no picture.</summary>
+    bool SaveScreenshot(string path);
+    void OpenUrl(string url);
+}

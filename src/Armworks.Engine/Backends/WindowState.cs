@@ -1,0 +1,3 @@
+namespace Armworks.Engine.Backends;
+
+public enum WindowState { Normal, Minimized, Closing }
