@@ -1,23 +1,140 @@
+using Armworks.Engine.Animation;
+using Armworks.Engine.Backends;
+using Armworks.Engine.Core;
+using Armworks.Engine.Input;
 using Armworks.Engine.Resources;
+using Armworks.Engine.Routines;
+using Armworks.Engine.Scenes;
+using Armworks.Engine.Storage;
+using Armworks.Engine.UI;
 
 namespace Armworks.Engine.Loop;
 
 /// <summary>
 /// The running engine: one per game instance. The game reaches it through
 /// <see cref="Current"/>, which belongs to the thread that steps the engine, so tests may run
-/// several engines side by side. (Placeholder surface; grows with the loop.)
+/// several engines side by side.
 /// </summary>
-public sealed partial class GameEngine
+public sealed class GameEngine
 {
     [ThreadStatic] private static GameEngine? _current;
 
+    private WindowState _lastWindowState = WindowState.Normal;
+
+    public GameEngine(ResourceStore resources, IKeyValueStore? store = null, IDeviceClock? clock = null, IBackend? backend = null, Settings? settings = null)
+    {
+        Settings = settings ?? new Settings();
+        Resources = resources;
+        Store = store ?? new TransientStore();
+        Clock = clock ?? SystemClock.Instance;
+        Backend = backend;
+        Time = new GameTime();
+        Lifecycle = new Lifecycle();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        Animators = new AnimatorSystem();
+        Events = new EventSystem(this);
+        Canvases = new CanvasSystem();
+        MakeCurrent();
+    }
+
     public static GameEngine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
+    public static GameEngine? CurrentOrNull => _current;
 
     public ResourceStore Resources { get; }
+    public Settings Settings { get; }
+    public IKeyValueStore Store { get; }
+    public IDeviceClock Clock { get; }
+    public IBackend? Backend { get; }
+    public GameTime Time { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public AnimatorSystem Animators { get; }
+    public EventSystem Events { get; }
+    public CanvasSystem Canvases { get; }
+    /// <summary>The input of the current frame (empty when no backend supplies any).</summary>
+    public InputFrame Input => Backend?.Input ?? _noInput;
+    public bool IsPaused { get; private set; }
+    public bool QuitRequested { get; private set; }
 
-    public GameEngine(ResourceStore resources)
+    private readonly InputFrame _noInput = new();
+
+    public void MakeCurrent() => _current = this;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// One frame from the backend: reads the window state (minimised = the application is
+    /// paused and the simulation stands still), then steps and draws.
+    /// </summary>
+    public void RunFrame()
     {
-        Resources = resources;
-        _current = this;
+        var backend = Backend ?? throw new InvalidOperationException("no backend");
+        MakeCurrent();
+        var dt = backend.BeginFrame();
+        var state = backend.WindowState;
+        if (state != _lastWindowState)
+        {
+            if (state != WindowState.Normal && !IsPaused) SetPaused(true);
+            else if (state == WindowState.Normal && IsPaused) SetPaused(false);
+            _lastWindowState = state;
+        }
+        if (state == WindowState.Closing) QuitRequested = true;
+        if (state == WindowState.Minimized || state == WindowState.Closing)
+        {
+            if (backend.Draws) { backend.BeginDraw(); backend.EndDraw(); }
+            return;
+        }
+        Step(dt);
+    }
+
+    /// <summary>Tells every behaviour the application goes to the background (true) or returns (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        MakeCurrent();
+        Lifecycle.BroadcastPause(paused);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds through every phase.</summary>
+    public void Step(float deltaTime)
+    {
+        MakeCurrent();
+        Time.Advance(deltaTime);
+        Events.Process(Input);
+        Lifecycle.RunStarts(Routines);
+        Lifecycle.RunUpdate();
+        Routines.ResumeFrameWaits();
+        Animators.Tick(Time.DeltaTime);
+        Lifecycle.RunLateUpdate();
+        if (Backend is { Draws: true } b)
+        {
+            b.BeginDraw();
+            Canvases.Render(b.Renderer);
+            b.EndDraw();
+        }
+        Backend?.Audio.Update(Time.UnscaledDeltaTime);
+        Routines.ResumeEndOfFrame();
+        Lifecycle.FlushDestroyQueue();
+        Scenes.ProcessPending();
+    }
+
+    // A store that forgets everything, for engines built without one (pure logic tests).
+    private sealed class TransientStore : IKeyValueStore
+    {
+        private readonly Dictionary<string, object> _values = [];
+        public bool HasKey(string key) => _values.ContainsKey(key);
+        public string? GetString(string key) => _values.GetValueOrDefault(key) as string;
+        public long? GetInt(string key) => _values.GetValueOrDefault(key) as long?;
+        public double? GetReal(string key) => _values.GetValueOrDefault(key) as double?;
+        public void SetString(string key, string value) => _values[key] = value;
+        public void SetInt(string key, long value) => _values[key] = value;
+        public void SetReal(string key, double value) => _values[key] = value;
+        public void Delete(string key) => _values.Remove(key);
+        public IReadOnlyCollection<string> Keys => _values.Keys;
+        public void Flush() { }
+        public void Dispose() { }
     }
 }

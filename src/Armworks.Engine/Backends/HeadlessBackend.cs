@@ -1,0 +1,86 @@
+using System.Numerics;
+using Armworks.Engine.Audio;
+using Armworks.Engine.Input;
+using Armworks.Engine.Rendering;
+
+namespace Armworks.Engine.Backends;
+
+/// <summary>
+/// No window: fixed time steps, as fast as the caller steps them, and pointer input from a
+/// script. Used by tests, benchmarks and balance runs.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly Queue<Action<InputFrame>> _script = new();
+
+    public HeadlessBackend(float fixedDeltaTime = 1f / 60f, IAudioDevice? audio = null)
+    {
+        FixedDeltaTime = fixedDeltaTime;
+        Audio = audio ?? new SilentAudioDevice();
+    }
+
+    public float FixedDeltaTime { get; set; }
+    public InputFrame Input { get; } = new();
+    public IRenderer Renderer => throw new InvalidOperationException("the headless backend does not draw");
+    public IAudioDevice Audio { get; }
+    public WindowState WindowState { get; set; } = WindowState.Normal;
+    public bool Draws => false;
+    public int PendingInput => _script.Count;
+
+    public float BeginFrame()
+    {
+        Input.BeginFrame();
+        if (_script.Count > 0) _script.Dequeue()(Input);
+        return FixedDeltaTime;
+    }
+
+    public void BeginDraw() { }
+    public void EndDraw() { }
+    public bool SaveScreenshot(string path) => false;
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public List<string> OpenedUrls { get; } = [];
+
+    /// <summary>Queues a press at <paramref name="position"/> on the next free frame and the release on the one after.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerDown(position);
+        PointerUp(position);
+    }
+
+    public void PointerDown(Vector2 position) => _script.Enqueue(i =>
+    {
+        i.PointerPosition = position;
+        i.PointerHeld = true;
+        i.PointerPressed = true;
+    });
+
+    public void PointerMove(Vector2 position) => _script.Enqueue(i => i.PointerPosition = position);
+
+    public void PointerUp(Vector2 position) => _script.Enqueue(i =>
+    {
+        i.PointerPosition = position;
+        i.PointerHeld = false;
+        i.PointerReleased = true;
+    });
+
+    /// <summary>A press, a straight move in <paramref name="steps"/> frames, and a release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        PointerDown(from);
+        for (var s = 1; s <= steps; s++) PointerMove(Vector2.Lerp(from, to, (float)s / steps));
+        PointerUp(to);
+    }
+
+    public void Wheel(Vector2 position, float amount) => _script.Enqueue(i =>
+    {
+        i.PointerPosition = position;
+        i.Wheel = amount;
+    });
+
+    public void Idle(int frames = 1)
+    {
+        for (var f = 0; f < frames; f++) _script.Enqueue(_ => { });
+    }
+
+    public void Dispose() => Audio.Dispose();
+}

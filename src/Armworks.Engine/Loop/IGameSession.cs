@@ -1,0 +1,11 @@
+namespace Armworks.Engine.Loop;
+
+/// <summary>What the executable runs on an engine: something that installs its scenes and reports on exit.</summary>
+public interface IGameSession
+{
+    /// <summary>Adds this session's figures to the exit report.</summary>
+    void Report(IDictionary<string, object?> report);
+
+    /// <summary>The application is closing: persist what must survive.</summary>
+    void Shutdown();
+}

@@ -1,0 +1,122 @@
+using Armworks.Engine.Core;
+using Armworks.Engine.Objects;
+
+namespace Armworks.Engine.Loop;
+
+/// <summary>
+/// Keeps every awake behaviour in creation order and runs the per-frame phases over them;
+/// holds the destroy queue. A failing callback is logged and the frame goes on, unless
+/// <see cref="ThrowOnError"/> asks otherwise (tests do).
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<object> _destroyQueue = [];
+    private bool _dirty;
+
+    public bool ThrowOnError { get; set; }
+    public List<Exception> Errors { get; } = [];
+    public int BehaviourCount => _behaviours.Count;
+
+    internal void Register(Behaviour b)
+    {
+        // Almost always the newest; keep creation order for the rare late attachment.
+        var i = _behaviours.Count;
+        while (i > 0 && _behaviours[i - 1].Sequence > b.Sequence) i--;
+        _behaviours.Insert(i, b);
+        _pendingStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        _dirty = true;
+        _pendingStart.Remove(b);
+    }
+
+    internal void QueueDestroy(object target)
+    {
+        if (!_destroyQueue.Contains(target)) _destroyQueue.Add(target);
+    }
+
+    internal void RunStarts(Routines.RoutineScheduler routines)
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        foreach (var b in batch)
+        {
+            if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+            _pendingStart.Remove(b);
+            var routine = b.RaiseStart();
+            if (routine != null && b.IsActiveAndEnabled) routines.Start(b, routine);
+        }
+        _pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
+    }
+
+    internal void RunUpdate()
+    {
+        var n = _behaviours.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (ThrowOnError) b.Update();
+            else try { b.Update(); } catch (Exception e) { Report(b, e); }
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        var n = _behaviours.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (ThrowOnError) b.LateUpdate();
+            else try { b.LateUpdate(); } catch (Exception e) { Report(b, e); }
+        }
+    }
+
+    internal void BroadcastPause(bool paused)
+    {
+        foreach (var b in _behaviours.ToArray())
+            if (b.IsActiveAndEnabled) Guard(b, () => b.OnApplicationPause(paused));
+    }
+
+    internal void FlushDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                if (target is SceneObject o) o.DestroyNow();
+                else if (target is Component c && !c.IsDestroyed) c.Object.RemoveComponentNow(c);
+            }
+        }
+        if (_dirty)
+        {
+            _behaviours.RemoveAll(b => b.IsDestroyed);
+            _dirty = false;
+        }
+    }
+
+    internal void Guard(Behaviour b, Action call)
+    {
+        if (ThrowOnError) { call(); return; }
+        try { call(); }
+        catch (Exception e) { Report(b, e); }
+    }
+
+    internal void Report(Behaviour? b, Exception e)
+    {
+        Errors.Add(e);
+        Log.Error($"{(b != null ? b.ToString() : "routine")}: {e}");
+        if (ThrowOnError) throw new BehaviourException(b, e);
+    }
+}
+
+/// <summary>A behaviour's callback failed while the engine was asked to stop on errors.</summary>
+public sealed class BehaviourException(Behaviour? behaviour, Exception inner)
+    : Exception($"{behaviour?.ToString() ?? "routine"} failed: {inner.Message}", inner);

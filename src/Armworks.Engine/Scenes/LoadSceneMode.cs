@@ -1,0 +1,3 @@
+namespace Armworks.Engine.Scenes;
+
+public enum LoadSceneMode { Single, Additive }

@@ -1,0 +1,26 @@
+using Armworks.Engine.Objects;
+using Armworks.Engine.Rendering;
+
+namespace Armworks.Engine.UI;
+
+/// <summary>
+/// A visual component: draws itself into its object's rectangle (local space, origin at the
+/// top-left) when its object is under an active canvas.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Draws into <paramref name="rect"/>; <paramref name="alpha"/> is the inherited opacity.</summary>
+    public abstract void Draw(IRenderer renderer, RectF rect, float alpha);
+
+    /// <summary>The colour to draw with once inherited opacity is applied.</summary>
+    protected Color Tinted(Color c, float alpha) => alpha >= 1f ? c : c with { A = (byte)(c.A * alpha) };
+
+    /// <summary>Whether a point in local space hits this graphic (its rectangle by default).</summary>
+    public virtual bool HitTest(System.Numerics.Vector2 local) =>
+        local.X >= 0 && local.Y >= 0 && local.X < Rect.Width && local.Y < Rect.Height;
+}

@@ -1,0 +1,165 @@
+using Armworks.Engine.Objects;
+using Armworks.Engine.Tests.Support;
+
+namespace Armworks.Engine.Tests.Objects;
+
+public class LifecycleTests
+{
+    private static Recorder Add(SceneObject o, List<string> journal, string label)
+    {
+        var r = new Recorder { Journal = journal, Label = label };
+        return o.AddComponent(r);
+    }
+
+    [Fact]
+    public void Phases_run_in_order_and_behaviours_in_creation_order()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        Add(t.Create("a"), journal, "a");
+        Add(t.Create("b"), journal, "b");
+        Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable"], journal);
+
+        journal.Clear();
+        t.Frames(1);
+        Assert.Equal(["a.Start", "b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate"], journal);
+
+        journal.Clear();
+        t.Frames(1);
+        Assert.Equal(["a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void Awake_waits_for_the_object_to_be_active_and_start_waits_for_enabled()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        var holder = t.Create("holder");
+        holder.SetActive(false);
+        var r = Add(new SceneObject("child", holder), journal, "c");
+        r.Enabled = false;
+        t.Frames(2);
+        Assert.Empty(journal);
+
+        holder.SetActive(true);
+        Assert.Equal(["c.Awake"], journal);
+        t.Frames(1);
+        Assert.Equal(["c.Awake"], journal);
+
+        r.Enabled = true;
+        t.Frames(1);
+        Assert.Equal(["c.Awake", "c.OnEnable", "c.Start", "c.Update", "c.LateUpdate"], journal);
+    }
+
+    [Fact]
+    public void Detached_trees_wake_when_attached()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        var root = new SceneObject("root");
+        Add(root, journal, "root");
+        Add(new SceneObject("leaf", root), journal, "leaf");
+        Assert.Empty(journal);
+        t.Scene.Add(root);
+        Assert.Equal(["root.Awake", "root.OnEnable", "leaf.Awake", "leaf.OnEnable"], journal);
+    }
+
+    [Fact]
+    public void Destroy_is_deferred_to_the_end_of_the_frame()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        var o = t.Create("o");
+        Add(o, journal, "o");
+        t.Frames(1);
+        journal.Clear();
+
+        o.Destroy();
+        Assert.False(o.IsDestroyed);
+        t.Frames(1);
+        Assert.Equal(["o.Update", "o.LateUpdate", "o.OnDisable", "o.OnDestroy"], journal);
+        Assert.True(o.IsDestroyed);
+        Assert.Empty(t.Scene.Roots);
+
+        journal.Clear();
+        t.Frames(1);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void Deactivating_stops_routines_but_disabling_keeps_them()
+    {
+        var t = new TestEngine();
+        var o = t.Create("o");
+        var r = o.AddComponent<Recorder>();
+        var ticks = 0;
+        System.Collections.IEnumerator Count() { while (true) { ticks++; yield return null; } }
+
+        r.StartRoutine(Count());
+        r.Enabled = false;
+        t.Frames(3);
+        Assert.Equal(4, ticks);
+
+        o.SetActive(false);
+        t.Frames(3);
+        Assert.Equal(4, ticks);
+    }
+
+    [Fact]
+    public void Pause_reaches_active_enabled_behaviours_only()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        Add(t.Create("on"), journal, "on");
+        var off = t.Create("off");
+        Add(off, journal, "off");
+        off.SetActive(false);
+        journal.Clear();
+
+        t.Engine.SetPaused(true);
+        t.Engine.SetPaused(true);
+        t.Engine.SetPaused(false);
+        Assert.Equal(["on.Pause(True)", "on.Pause(False)"], journal);
+    }
+
+    [Fact]
+    public void Components_are_found_through_the_hierarchy()
+    {
+        var t = new TestEngine();
+        var root = t.Create("root");
+        var mid = new SceneObject("mid", root);
+        var leaf = new SceneObject("leaf", mid);
+        var rec = leaf.AddComponent<Recorder>();
+
+        Assert.Same(rec, root.GetComponentInChildren<Recorder>());
+        Assert.Same(leaf, root.Find("mid/leaf"));
+        Assert.Null(root.Find("leaf"));
+        Assert.Same(leaf, t.Engine.Scenes.FindObject("leaf"));
+
+        mid.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(rec, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Same(rec, rec.Object.GetComponentInParent<Recorder>());
+    }
+
+    [Fact]
+    public void Prefabs_build_fresh_trees_under_a_parent()
+    {
+        var t = new TestEngine();
+        var parent = t.Create("parent");
+        var prefab = new Prefab("Box", () =>
+        {
+            var o = new SceneObject("Box");
+            new SceneObject("Lid", o);
+            o.AddComponent<Recorder>();
+            return o;
+        });
+        var a = prefab.Instantiate(parent);
+        var b = prefab.Instantiate(parent);
+        Assert.NotSame(a, b);
+        Assert.Equal(2, parent.ChildCount);
+        Assert.True(a.GetComponent<Recorder>()!.Awoken);
+        Assert.NotNull(b.Find("Lid"));
+        Assert.Equal(1, b.SiblingIndex);
+    }
+}
