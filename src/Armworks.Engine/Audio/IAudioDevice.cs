@@ -16,9 +16,15 @@ public interface IAudioVoice : IDisposable
     float Pitch { get; set; }
     bool Loop { get; set; }
     bool IsPlaying { get; }
-    /// <summary>Playback position in seconds.</summary>
+    /// <summary>Playback position in seconds, within the clip's length.</summary>
     float Time { get; set; }
+    /// <summary>
+    /// Starts playing from <see cref="Time"/>: a paused voice resumes where it was, a stopped one
+    /// starts where <see cref="Time"/> was set (0 after a stop), a playing one restarts from 0.
+    /// </summary>
     void Play();
+    /// <summary>Holds the position; <see cref="Play"/> resumes. No effect unless playing.</summary>
     void Pause();
+    /// <summary>Stops and rewinds to 0. A voice that reaches the end without looping stops the same way.</summary>
     void Stop();
 }

@@ -35,6 +35,10 @@ public sealed class GameEngine
         Animators = new AnimatorSystem();
         Events = new EventSystem(this);
         Canvases = new CanvasSystem();
+        Tweens = new TweenRunner();
+        var seed = Settings.GetString("Game:Seed");
+        Random = long.TryParse(seed, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var s)
+            ? new RandomSource(s) : RandomSource.FromEntropy();
         MakeCurrent();
     }
 
@@ -53,6 +57,9 @@ public sealed class GameEngine
     public AnimatorSystem Animators { get; }
     public EventSystem Events { get; }
     public CanvasSystem Canvases { get; }
+    public TweenRunner Tweens { get; }
+    /// <summary>The game's one random source; seeded from the setting "Game:Seed" when given.</summary>
+    public RandomSource Random { get; }
     /// <summary>The input of the current frame (empty when no backend supplies any).</summary>
     public InputFrame Input => Backend?.Input ?? _noInput;
     public bool IsPaused { get; private set; }
@@ -98,6 +105,14 @@ public sealed class GameEngine
         Lifecycle.BroadcastPause(paused);
     }
 
+    /// <summary>Ends the run: every object is destroyed (their OnDestroy runs) and nothing is left running.</summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        Scenes.UnloadEverything();
+        Lifecycle.FlushDestroyQueue();
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds through every phase.</summary>
     public void Step(float deltaTime)
     {
@@ -107,6 +122,7 @@ public sealed class GameEngine
         Lifecycle.RunStarts(Routines);
         Lifecycle.RunUpdate();
         Routines.ResumeFrameWaits();
+        Tweens.Update(Time.DeltaTime);
         Animators.Tick(Time.DeltaTime);
         Lifecycle.RunLateUpdate();
         if (Backend is { Draws: true } b)

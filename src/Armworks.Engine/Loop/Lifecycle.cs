@@ -60,8 +60,8 @@ public sealed class Lifecycle
         {
             var b = _behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            if (ThrowOnError) b.Update();
-            else try { b.Update(); } catch (Exception e) { Report(b, e); }
+            if (ThrowOnError) b.RaiseUpdate();
+            else try { b.RaiseUpdate(); } catch (Exception e) { Report(b, e); }
         }
     }
 
@@ -72,15 +72,15 @@ public sealed class Lifecycle
         {
             var b = _behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            if (ThrowOnError) b.LateUpdate();
-            else try { b.LateUpdate(); } catch (Exception e) { Report(b, e); }
+            if (ThrowOnError) b.RaiseLateUpdate();
+            else try { b.RaiseLateUpdate(); } catch (Exception e) { Report(b, e); }
         }
     }
 
     internal void BroadcastPause(bool paused)
     {
         foreach (var b in _behaviours.ToArray())
-            if (b.IsActiveAndEnabled) Guard(b, () => b.OnApplicationPause(paused));
+            if (b.IsActiveAndEnabled) Guard(b, () => b.RaisePause(paused));
     }
 
     internal void FlushDestroyQueue()

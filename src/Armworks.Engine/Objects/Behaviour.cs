@@ -41,11 +41,11 @@ public abstract class Behaviour : Component
     protected virtual void OnDisable() { }
     /// <summary>Runs once before the first update; a returned sequence runs as a routine.</summary>
     protected virtual IEnumerator? Start() => null;
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
     protected virtual void OnDestroy() { }
     /// <summary>The application went to the background (true) or came back (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Starts a routine owned by this behaviour; its first segment runs at once.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
@@ -84,6 +84,10 @@ public abstract class Behaviour : Component
         Engine.Lifecycle.Guard(this, () => routine = Start());
         return routine;
     }
+
+    internal void RaiseUpdate() => Update();
+    internal void RaiseLateUpdate() => LateUpdate();
+    internal void RaisePause(bool paused) => OnApplicationPause(paused);
 
     internal void RaiseDestroy()
     {

@@ -44,8 +44,8 @@ internal class Recorder : Behaviour
     protected override void OnEnable() => Note("OnEnable");
     protected override void OnDisable() => Note("OnDisable");
     protected override System.Collections.IEnumerator? Start() { Note("Start"); return null; }
-    protected internal override void Update() => Note("Update");
-    protected internal override void LateUpdate() => Note("LateUpdate");
+    protected override void Update() => Note("Update");
+    protected override void LateUpdate() => Note("LateUpdate");
     protected override void OnDestroy() => Note("OnDestroy");
-    protected internal override void OnApplicationPause(bool paused) => Note($"Pause({paused})");
+    protected override void OnApplicationPause(bool paused) => Note($"Pause({paused})");
 }
