@@ -1,0 +1,178 @@
+using Armworks.Engine.Core;
+
+namespace Armworks.Engine.Animation;
+
+/// <summary>
+/// One layer's playback on one animator: the current state and the position in its clip.
+/// The position moves from boundary to boundary (the next event, the clip's end), so every
+/// event crossed fires in order however long the frame, and the time left over at a clip's
+/// end carries into the next state.
+/// </summary>
+internal sealed class LayerPlayback
+{
+    // A cycle of zero-length states with end transitions would never use up the frame.
+    private const int MaxHopsPerTick = 64;
+
+    private readonly Animator _animator;
+    private bool _reportedHops;
+
+    public LayerPlayback(Animator animator, AnimatorLayer layer)
+    {
+        _animator = animator;
+        Layer = layer;
+        Weight = layer.Weight;
+        Enter(layer.DefaultState);
+    }
+
+    public AnimatorLayer Layer { get; }
+    public AnimatorState? State { get; private set; }
+    /// <summary>Seconds into the current clip.</summary>
+    public double Position { get; private set; }
+    public int Loops { get; private set; }
+    public float Weight { get; set; }
+
+    // The first event of the clip not yet fired in this pass over it.
+    private int _nextEvent;
+
+    public void Enter(AnimatorState? state)
+    {
+        State = state;
+        Position = 0;
+        Loops = 0;
+        _nextEvent = 0;
+    }
+
+    /// <summary>Jumps into <paramref name="state"/> at a normalized time; events before it do not fire, events at it will.</summary>
+    public void Seek(AnimatorState state, float normalizedTime)
+    {
+        Enter(state);
+        var clip = state.Clip;
+        if (clip == null || clip.Length <= 0f) return;
+        double t = normalizedTime;
+        if (clip.Loops)
+        {
+            var whole = Math.Floor(t);
+            Loops = whole >= int.MaxValue ? int.MaxValue : (int)whole;
+            t -= whole;
+        }
+        else t = Math.Min(t, 1.0);
+        Position = t * clip.Length;
+        var events = clip.Events;
+        while (_nextEvent < events.Count && events[_nextEvent].Time < Position) _nextEvent++;
+    }
+
+    public AnimatorStateInfo Info
+    {
+        get
+        {
+            var state = State;
+            if (state == null) return AnimatorStateInfo.None;
+            var length = state.Length;
+            var normalized = length > 0f ? (float)(Loops + Position / length) : 1f;
+            return new AnimatorStateInfo(state.Name, normalized, length, (float)Position, Loops, state.Speed);
+        }
+    }
+
+    /// <summary>Takes the trigger transitions whose triggers are set, any-state ones first.</summary>
+    public void TakeTriggerTransitions()
+    {
+        for (var hop = 0; hop < MaxHopsPerTick && _animator.SetTriggerCount > 0; hop++)
+        {
+            var next = FindTriggered(Layer.CompiledAnyState);
+            if (next == null && State != null) next = FindTriggered(State.TriggerTransitions);
+            if (next == null) return;
+            Enter(next);
+        }
+    }
+
+    private AnimatorState? FindTriggered(AnimatorTransition[] transitions)
+    {
+        foreach (var t in transitions)
+            if (_animator.ConsumeTrigger(t.TriggerIndex)) return t.To;
+        return null;
+    }
+
+    private AnimatorState? FindEndTransition(AnimatorState state)
+    {
+        foreach (var t in state.EndTransitions)
+            if (t.TriggerIndex < 0 || _animator.ConsumeTrigger(t.TriggerIndex)) return t.To;
+        return null;
+    }
+
+    /// <summary>Plays <paramref name="deltaTime"/> seconds; false when an event receiver stopped the animator.</summary>
+    public bool Advance(double deltaTime)
+    {
+        var remaining = deltaTime;
+        var hops = 0;
+        while (true)
+        {
+            var state = State;
+            if (state == null) return true;
+            // Read every pass: an event receiver may have changed the speed or the state.
+            var speed = (double)_animator.Speed * state.Speed;
+            if (!(speed > 0) || !(remaining > 0)) return true;
+
+            var clip = state.Clip;
+            var length = clip?.Length ?? 0f;
+            var eventCount = clip?.Events.Count ?? 0;
+
+            if (eventCount == 0 && clip is { Loops: true } && state.EndTransitions.Length == 0)
+            {
+                // Nothing can happen inside this clip: wrap arithmetically.
+                var p = Position + remaining * speed;
+                if (p >= length)
+                {
+                    var wraps = Math.Floor(p / length);
+                    Loops = (int)Math.Min(Loops + wraps, int.MaxValue);
+                    p -= wraps * length;
+                }
+                Position = p;
+                return true;
+            }
+
+            double nextEvent = _nextEvent < eventCount ? clip!.Events[_nextEvent].Time : double.PositiveInfinity;
+            var boundary = Math.Min(nextEvent, length);
+            var need = Math.Max(0, (boundary - Position) / speed);
+            if (need > remaining)
+            {
+                Position = Math.Min(Position + remaining * speed, boundary);
+                return true;
+            }
+            remaining -= need;
+            Position = boundary;
+
+            if (nextEvent <= boundary)
+            {
+                var receiver = clip!.Events[_nextEvent++].Receiver;
+                if (!_animator.FireEvent(receiver)) return false;
+                continue;
+            }
+
+            // The clip's end.
+            var to = FindEndTransition(state);
+            if (to != null)
+            {
+                if (++hops > MaxHopsPerTick)
+                {
+                    if (!_reportedHops)
+                    {
+                        _reportedHops = true;
+                        Log.Warning($"animator on '{_animator.Object.Path}': layer '{Layer.Name}' keeps changing state without time passing (at '{state.Name}')");
+                    }
+                    return true;
+                }
+                Enter(to);
+                continue;
+            }
+            if (clip is { Loops: true })
+            {
+                Position = 0;
+                _nextEvent = 0;
+                if (Loops < int.MaxValue) Loops++;
+                continue;
+            }
+            // Holds at the end; the rest of the frame is spent standing still.
+            return true;
+        }
+    }
+}
