@@ -8,6 +8,21 @@ public sealed class CanvasSystem
 {
     private readonly List<Canvas> _canvases = [];
     private bool _dirty;
+    private ITextMetrics? _explicitMetrics;
+    private RendererTextMetrics? _rendererMetrics;
+
+    /// <summary>The pictures labels can show inline by name.</summary>
+    public SpriteRegistry Sprites { get; } = new();
+
+    /// <summary>
+    /// How labels measure text. Until something is set here, the first renderer that draws is
+    /// used from then on; before any renderer exists (headless runs) an approximation stands in.
+    /// </summary>
+    public ITextMetrics TextMetrics
+    {
+        get => _explicitMetrics ?? (ITextMetrics?)_rendererMetrics ?? ApproximateTextMetrics.Default;
+        set => _explicitMetrics = value;
+    }
 
     /// <summary>Canvases from the bottom to the top.</summary>
     public IReadOnlyList<Canvas> Ordered
@@ -32,10 +47,14 @@ public sealed class CanvasSystem
 
     public void Render(IRenderer renderer)
     {
+        if (_explicitMetrics == null && !ReferenceEquals(_rendererMetrics?.Renderer, renderer))
+            _rendererMetrics = new RendererTextMetrics(renderer);
         LastDrawCount = 0;
-        foreach (var canvas in Ordered)
+        // Indexed rather than foreach: a frame's draw walk allocates nothing.
+        var ordered = Ordered;
+        for (var i = 0; i < ordered.Count; i++)
         {
-            var root = canvas.Object;
+            var root = ordered[i].Object;
             // A canvas nested in another canvas's tree is drawn by its own entry only.
             DrawTree(renderer, root, root.Parent == null ? 1f : InheritedAlpha(root.Parent), topLevel: true);
         }

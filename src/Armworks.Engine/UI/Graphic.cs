@@ -11,14 +11,24 @@ public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// A colour multiplied onto everything the graphic draws, on top of its own colours; a
+    /// button's press and disabled transitions set it, so the graphic keeps its own colour.
+    /// </summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Draws into <paramref name="rect"/>; <paramref name="alpha"/> is the inherited opacity.</summary>
     public abstract void Draw(IRenderer renderer, RectF rect, float alpha);
 
-    /// <summary>The colour to draw with once inherited opacity is applied.</summary>
-    protected Color Tinted(Color c, float alpha) => alpha >= 1f ? c : c with { A = (byte)(c.A * alpha) };
+    /// <summary>The colour to draw with once the tint and the inherited opacity are applied.</summary>
+    protected Color Tinted(Color c, float alpha)
+    {
+        if (Tint != Color.White) c = c.Multiply(Tint);
+        return alpha >= 1f ? c : c with { A = (byte)(c.A * alpha) };
+    }
 
     /// <summary>Whether a point in local space hits this graphic (its rectangle by default).</summary>
     public virtual bool HitTest(System.Numerics.Vector2 local) =>

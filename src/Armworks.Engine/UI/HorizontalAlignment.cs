@@ -1,0 +1,3 @@
+namespace Armworks.Engine.UI;
+
+public enum HorizontalAlignment { Left, Center, Right }

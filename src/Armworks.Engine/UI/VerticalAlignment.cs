@@ -1,0 +1,3 @@
+namespace Armworks.Engine.UI;
+
+public enum VerticalAlignment { Top, Middle, Bottom }
