@@ -1,6 +1,6 @@
-namespace Armworks.App;
+namespace Armworks.Launcher;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => CommandLine.Build(Runner.Run).Parse(args).Invoke();
 }

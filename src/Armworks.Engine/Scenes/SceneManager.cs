@@ -82,6 +82,19 @@ public sealed class SceneManager
             foreach (var r in _persistent.Roots) yield return r;
     }
 
+    /// <summary>Destroys every scene and every persistent object: the end of a run.</summary>
+    public void UnloadEverything()
+    {
+        _pending.Clear();
+        foreach (var s in _loaded.ToArray()) UnloadScene(s);
+        if (_persistent != null)
+        {
+            foreach (var root in _persistent.Roots.ToArray()) root.DestroyNow();
+            _persistent = null;
+        }
+        ActiveScene = null;
+    }
+
     internal void MakePersistent(SceneObject root)
     {
         _persistent ??= new Scene(_engine, PersistentSceneName);

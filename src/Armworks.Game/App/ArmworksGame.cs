@@ -1,0 +1,74 @@
+using Armworks.Content;
+using Armworks.Core;
+using Armworks.Engine.Core;
+using Armworks.Engine.Loop;
+using Armworks.Engine.Scenes;
+using KxUL.Manager;
+
+namespace Armworks.App;
+
+/// <summary>
+/// The game on an engine: registers the scenes, opens the launch scene with the common scene
+/// beside it, and reports on exit.
+/// </summary>
+public sealed class ArmworksGame : IGameSession
+{
+    public const string LaunchCountKey = "armworks_launch_count";
+
+    private readonly GameEngine _engine;
+    private readonly List<string> _sceneHistory = [];
+
+    private ArmworksGame(GameEngine engine) => _engine = engine;
+
+    public IReadOnlyList<string> SceneHistory => _sceneHistory;
+    public long Launches { get; private set; }
+
+    public static ArmworksGame Install(GameEngine engine)
+    {
+        engine.MakeCurrent();
+        ResetProcessState();
+        Log.MinimumLevel = LogLevel.Info;
+        var game = new ArmworksGame(engine);
+        Current = game;
+        game.Launches = (engine.Store.GetInt(LaunchCountKey) ?? 0) + 1;
+        engine.Store.SetInt(LaunchCountKey, game.Launches);
+
+        GameScenes.Register(engine);
+        engine.Scenes.SceneLoaded += (scene, _) => game._sceneHistory.Add(scene.Name);
+        engine.Scenes.LoadImmediately(KxAppDefine.SceneName.AppLaunch);
+        // The start-up hook: the common scene comes up beside whatever scene opened first.
+        if (engine.Scenes.ActiveScene?.Name != KxAppDefine.SceneName.Common)
+            engine.Scenes.LoadScene(KxAppDefine.SceneName.Common, LoadSceneMode.Additive);
+        return game;
+    }
+
+    /// <summary>Static registries from a previous run in this process (tests restart the app) start empty.</summary>
+    private static void ResetProcessState()
+    {
+        KxCommon.ResetStatics();
+        KxTimerManager.ClearAll();
+    }
+
+    public void Report(IDictionary<string, object?> report)
+    {
+        var common = KxCommon.Inst;
+        report["normalCash"] = common?.NormalCash.Value.ToString();
+        report["superCash"] = common?.SuperCash.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        report["trustedTimeUnix"] = common?.TimeManager?.GetCurrentTimeUnix();
+        report["launches"] = Launches;
+        report["sceneHistory"] = _sceneHistory.ToArray();
+        ReportContributors?.Invoke(report);
+    }
+
+    /// <summary>Other subsystems add their own figures to the report here.</summary>
+    public event Action<IDictionary<string, object?>>? ReportContributors;
+
+    /// <summary>The game installed last (there is one per process outside tests).</summary>
+    public static ArmworksGame? Current { get; private set; }
+
+    public void Shutdown()
+    {
+        _engine.MakeCurrent();
+        _engine.Store.Flush();
+    }
+}

@@ -1,0 +1,251 @@
+using System.Collections;
+using Armworks.Core;
+using Armworks.Engine.Core;
+using Armworks.Engine.Objects;
+using Armworks.Platform;
+using Armworks.Production;
+using Armworks.SaveData;
+using Armworks.Services;
+using Armworks.UI;
+using KxUL.Behaviour;
+using KxUL.Manager;
+using KxUL.Utils;
+
+namespace Armworks.App;
+
+public delegate void KxOnSleepGameEvent(long time);
+public delegate void KxOnReturnGameFunc(bool isStart);
+
+/// <summary>
+/// The one object that lives for the whole run: the wallets, the app record, the service
+/// managers, the five-second auto-save of the main game, and sleep and return.
+/// </summary>
+public sealed partial class KxCommon : BehaviourBase
+{
+    public const string APP_DATA_KEY = "app_data_dev";
+
+    private static bool _isInitAttribution;
+
+    private readonly List<SceneObject> _keepAcrossScenes = [];
+    private string _appDataKey = APP_DATA_KEY;
+    private NTP? _ntp;
+    private bool _isSaving;
+    private float _elapsedTimeSecond;
+
+    public static KxCommon? Inst { get; private set; }
+
+    public TimeManager? TimeManager { get; private set; }
+    public LoadingManager? LoadingManager { get; private set; }
+    public KxSystemMessageManager? SystemMessageManager { get; private set; }
+    public ResourceManager? ResourceManager { get; private set; }
+    public bool Initialized { get; private set; }
+    public KxAppData AppData { get; private set; } = new();
+    public KxNormalCash NormalCash { get; } = new(new KxCurrency(10));
+    public KxSuperCash SuperCash { get; } = new(0);
+    public KxIdleCash IdleCash { get; } = new(new KxCurrency(0));
+
+    public event KxOnSleepGameEvent? OnSleepGame;
+    public event KxOnReturnGameFunc? OnReturnGame;
+
+    /// <summary>The install-attribution service; a logged stand-in unless one is set before start.</summary>
+    public static IAttributionService Attribution { get; set; } = new LoggedAttributionService();
+
+    /// <summary>Objects of the common scene that must outlive scene changes.</summary>
+    public void KeepAcrossScenes(SceneObject obj) => _keepAcrossScenes.Add(obj);
+
+    /// <summary>Waits until the common object exists, then until it is initialised.</summary>
+    public static IEnumerator Init()
+    {
+        while (Inst == null) yield return null;
+        while (!Inst.Initialized) yield return null;
+    }
+
+    protected override void Awake()
+    {
+        if (Inst is { IsDestroyed: false } && Inst != this)
+        {
+            Object.Destroy();
+            return;
+        }
+        Inst = this;
+        Object.DontDestroyOnLoad();
+        foreach (var o in _keepAcrossScenes) o.DontDestroyOnLoad();
+        Initialized = false;
+        _isSaving = false;
+        _elapsedTimeSecond = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Inst == this) Inst = null;
+    }
+
+    protected override IEnumerator Start()
+    {
+        Engine.Time.TargetFrameRate = KxAppDefine.TARGET_FRAME_RATE;
+        while (SingletonBehaviour<TimeManager>.Inst == null) yield return null;
+        while (SingletonBehaviour<LoadingManager>.Inst == null) yield return null;
+        while (KxSystemMessageManager.Find() == null) yield return null;
+
+        TimeManager = SingletonBehaviour<TimeManager>.Inst;
+        LoadingManager = SingletonBehaviour<LoadingManager>.Inst;
+        SystemMessageManager = KxSystemMessageManager.Find();
+        ResourceManager = RequireComponent<ResourceManager>();
+        AddDataManagers();
+
+        _appDataKey = APP_DATA_KEY;
+        if (!AppDataExists())
+        {
+            AppData = new KxAppData();
+            AppData.Initialize();
+            SaveAppData();
+        }
+
+        _ntp = GetComponent<NTP>() ?? RequireComponent<NTP>();
+        long? answer = null;
+        var answered = false;
+        _ntp.GetTimestamp(t => { answer = t; answered = true; });
+        while (!answered) yield return null;
+
+        AppData.LastLaunchTimeUnix = answer ?? NTP.DeviceUnixTime();
+        TimeManager!.SetStartTimeUnix(AppData.LastLaunchTimeUnix);
+        Initialized = true;
+        Log.Info($"common ready: trusted time {AppData.LastLaunchTimeUnix} ({(answer.HasValue ? "time service" : "device clock")})");
+    }
+
+    /// <summary>The data managers live on this object; the data layer adds them here.</summary>
+    partial void AddDataManagers();
+
+    protected override void LateUpdate()
+    {
+        KxTimerManager.UpdateAll(Time.DeltaTime);
+        if (!IsMainGameActive) return;
+        _elapsedTimeSecond += Time.DeltaTime;
+        if (_elapsedTimeSecond >= KxAppDefine.AUTO_SAVE_INTERVAL_SECOND)
+        {
+            _elapsedTimeSecond = 0;
+            SaveAppData();
+        }
+    }
+
+    private bool IsMainGameActive => Engine.Scenes.ActiveScene?.Name == KxAppDefine.SceneName.MainGame;
+
+    /// <summary>Writes the wallets into the app record, stores it and flushes the store.</summary>
+    public void SaveAppData()
+    {
+        if (_isSaving) return;
+        AppData.GameMoneyStr = NormalCash.Value.ToString();
+        AppData.SuperCash = SuperCash.Value;
+        _isSaving = true;
+        try
+        {
+            Prefs.SetData(_appDataKey, AppData);
+            Prefs.Save();
+            UpdateLastPlayTime();
+        }
+        finally
+        {
+            _isSaving = false;
+        }
+    }
+
+    /// <summary>Stamps the game mode's last-play record with the trusted time.</summary>
+    public void UpdateLastPlayTime()
+    {
+        var mode = KxGameModeBase.Current;
+        if (mode == null || TimeManager == null) return;
+        mode.SetLastPlayTime(TimeManager.GetCurrentTimeUnix());
+    }
+
+    public void DeleteAppData() => Engine.Store.Delete(_appDataKey);
+
+    /// <summary>Loads the stored app record, if any, into the wallets; true when one was read.</summary>
+    public bool AppDataExists()
+    {
+        if (!Engine.Store.HasKey(_appDataKey)) return false;
+        var stored = Prefs.Load<KxAppData>(_appDataKey);
+        if (stored == null) return false;
+        AppData = stored;
+        NormalCash.Value = KxCurrency.ParseCurrency(AppData.GameMoneyStr);
+        NormalCash.UpdateDisplay();
+        SuperCash.Value = AppData.SuperCash;
+        SuperCash.UpdateDisplay();
+        return true;
+    }
+
+    /// <summary>A duration as the game shows it: 1day1h1m1s, 1h0s, 0s; empty for zero or less.</summary>
+    public static string ConvertTimeText(float time)
+    {
+        if (!(time > 0)) return "";
+        var s = (long)time;
+        long d = 0, h = 0, m = 0;
+        if (s >= 86400) { d = s / 86400; s %= 86400; }
+        if (s >= 3600) { h = s / 3600; s %= 3600; }
+        if (s >= 60) { m = s / 60; s %= 60; }
+        var sb = new System.Text.StringBuilder(16);
+        if (d > 0) sb.Append(d).Append("day");
+        if (h > 0) sb.Append(h).Append('h');
+        if (m > 0) sb.Append(m).Append('m');
+        sb.Append(s).Append('s');
+        return sb.ToString();
+    }
+
+    public void InitializeAttribution(Action callback)
+    {
+        if (_isInitAttribution) { callback(); return; }
+        Attribution.Connect(Engine.Settings.GetString("Attribution:AppKey"));
+        callback();
+        _isInitAttribution = true;
+    }
+
+    public void AttributionConnect()
+    {
+        if (_isInitAttribution) Attribution.Connect(Engine.Settings.GetString("Attribution:AppKey"));
+    }
+
+    /// <summary>Local notifications are not scheduled on the desktop.</summary>
+    public void InitializeLocalNotification() { }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!IsMainGameActive || !Initialized) return;
+        if (paused) GoToBackground();
+        else StartRoutine(ReturnFromBackground());
+    }
+
+    private void GoToBackground()
+    {
+        var mode = KxGameModeBase.Current;
+        if (OnSleepGame != null) OnSleepGame(mode?.LastPlayTimeValue ?? 0);
+        var stamp = mode?.LastPlayTimeValue ?? TimeManager!.GetCurrentTimeUnix();
+        KxTimerManager.UpdateTimeStampAll(stamp, TimeManager!.GetElapsedTimeSeconds);
+        SaveAppData();
+    }
+
+    private IEnumerator ReturnFromBackground()
+    {
+        AttributionConnect();
+        if (IsAdvertisementShowing()) yield break;
+        if (_ntp == null) yield break;
+        long? answer = null;
+        var answered = false;
+        _ntp.GetTimestamp(t => { answer = t; answered = true; });
+        while (!answered) yield return null;
+        TimeManager!.SetCurrentTimeUnix(answer ?? NTP.DeviceUnixTime());
+        OnReturnGame?.Invoke(false);
+        KxTimerManager.UpdateTimeStampAll(TimeManager.GetCurrentTimeUnix(), TimeManager.GetElapsedTimeSeconds);
+    }
+
+    /// <summary>
+    /// Whether a full-screen advertisement is up; returning from one is no return to the game.
+    /// The ads manager installs its own answer when it starts.
+    /// </summary>
+    public Func<bool> IsAdvertisementShowing { get; set; } = static () => false;
+
+    /// <summary>Clears the process-wide state between runs of the game in one process (tests restart the app).</summary>
+    internal static void ResetStatics()
+    {
+        Inst = null;
+        _isInitAttribution = false;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Armworks.Content.Scenes;
+
+/// <summary>Canvas sort orders: the world below, the HUD over it, windows over that, covers on top.</summary>
+public static class Layers
+{
+    public const int World = 0;
+    public const int Hud = 100;
+    public const int Windows = 200;
+    public const int Popups = 300;
+    public const int Toasts = 900;
+    public const int Covers = 1000;
+}

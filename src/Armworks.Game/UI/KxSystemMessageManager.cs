@@ -1,0 +1,90 @@
+using System.Numerics;
+using Armworks.Content.Art;
+using Armworks.Engine.Loop;
+using Armworks.Engine.Objects;
+using Armworks.Engine.Rendering;
+using Armworks.Engine.UI;
+
+namespace Armworks.UI;
+
+/// <summary>Short messages at the top of the screen that fade away by themselves ("toasts").</summary>
+public sealed class KxSystemMessageManager : Graphic
+{
+    public const float ShowSeconds = 2.2f;
+    public const float FadeSeconds = 0.4f;
+
+    private static KxSystemMessageManager? _inst;
+    private readonly Queue<string> _queue = new();
+    private string? _current;
+    private float _age;
+
+    public KxSystemMessageManager() => RaycastTarget = false;
+
+    /// <summary>The instance; searches the loaded scenes when none registered itself yet.</summary>
+    public static KxSystemMessageManager Inst =>
+        Find() ?? throw new InvalidOperationException("KxSystemMessageManager is not exists!!");
+
+    /// <summary>The instance, or null when there is none.</summary>
+    public static KxSystemMessageManager? Find()
+    {
+        if (_inst is { IsDestroyed: false }) return _inst;
+        var engine = GameEngine.CurrentOrNull;
+        if (engine == null) return null;
+        foreach (var root in engine.Scenes.AllRoots())
+            if (root.GetComponentInChildren<KxSystemMessageManager>(includeInactive: true) is { } found)
+                return _inst = found;
+        return null;
+    }
+
+    /// <summary>The message on screen now, if any.</summary>
+    public string? Current => _current;
+
+    protected override void Awake()
+    {
+        if (_inst is { IsDestroyed: false } && _inst != this) { SceneObject.Destroy(this); return; }
+        _inst = this;
+        Object.DontDestroyOnLoad();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_inst == this) _inst = null;
+    }
+
+    /// <summary>Shows <paramref name="message"/> after the ones already waiting.</summary>
+    public void Show(string message)
+    {
+        if (string.IsNullOrWhiteSpace(message)) return;
+        _queue.Enqueue(message);
+        if (_current == null) Next();
+    }
+
+    private void Next()
+    {
+        _current = _queue.Count > 0 ? _queue.Dequeue() : null;
+        _age = 0;
+    }
+
+    protected override void Update()
+    {
+        if (_current == null) return;
+        _age += Time.UnscaledDeltaTime;
+        if (_age >= ShowSeconds) Next();
+    }
+
+    public override void Draw(IRenderer r, RectF rect, float alpha)
+    {
+        if (_current == null) return;
+        var fade = MathF.Min(1f, MathF.Min(_age / FadeSeconds, (ShowSeconds - _age) / FadeSeconds));
+        alpha *= Math.Clamp(fade, 0f, 1f);
+        const float size = 44;
+        var m = r.MeasureText(_current, size);
+        var w = MathF.Min(rect.Width - 80, m.X + 80);
+        var box = new RectF(rect.Center.X - w / 2, 230, w, 96);
+        r.FillRoundedRect(box, 30, Tinted(new Color(10, 14, 22, 225), alpha));
+        r.StrokeRect(box, 3, Tinted(Palette.Hazard, alpha), 30);
+        r.PushClip(box);
+        r.DrawText(_current, new Vector2(box.Center.X - m.X / 2, box.Center.Y - m.Y / 2), size, Tinted(Palette.Text, alpha));
+        r.PopClip();
+    }
+}

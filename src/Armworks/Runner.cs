@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Armworks.Engine.Backends;
+using Armworks.Engine.Core;
+using Armworks.Engine.Loop;
+using Armworks.Engine.Raylib;
+using Armworks.Engine.Resources;
+using Armworks.Engine.Storage;
+using Microsoft.Extensions.Configuration;
+
+namespace Armworks.Launcher;
+
+/// <summary>Runs one session of the game: settings, save store, backend, loop, report.</summary>
+public static class Runner
+{
+    public const string SaveFileName = "save.db";
+
+    public static int Run(RunOptions options)
+    {
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: cannot use the data folder {options.DataDir}: {e.Message}");
+            return 1;
+        }
+        using var log = new FileLog(options.DataDir);
+        if (options.Reset && !ConfirmReset(options)) return 1;
+
+        var settings = LoadSettings(options);
+        var wall = Stopwatch.StartNew();
+        using var store = new SqliteKeyValueStore(Path.Combine(options.DataDir, SaveFileName));
+        using IBackend backend = options.Headless
+            ? new HeadlessBackend()
+            : new RaylibBackend("Armworks", settings.GetInt("Window:Width", 540), settings.GetInt("Window:Height", 960), settings.GetInt("Window:Fps", 60));
+
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var engine = new GameEngine(resources, store, SystemClock.Instance, backend, settings);
+        IGameSession session;
+        try
+        {
+            session = Sessions.Create(engine, options);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game could not start: {e.Message}");
+            return 1;
+        }
+
+        var limit = options.Seconds ?? double.PositiveInfinity;
+        while (!engine.QuitRequested && engine.Time.Time < limit)
+            engine.RunFrame();
+
+        // Closing counts as going to the background, then the store is flushed.
+        engine.SetPaused(true);
+        session.Shutdown();
+        store.Flush();
+
+        if (options.Screenshot is { } shot)
+        {
+            if (backend.SaveScreenshot(Path.GetFullPath(shot))) Log.Info($"screenshot written to {shot}");
+            else Log.Warning("no screenshot: this backend draws nothing");
+        }
+        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds);
+        return 0;
+    }
+
+    private static Settings LoadSettings(RunOptions options)
+    {
+        var config = new ConfigurationBuilder()
+            .SetBasePath(AppContext.BaseDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables("ARMWORKS_")
+            .AddInMemoryCollection(options.Sets.Select(kv => new KeyValuePair<string, string?>(kv.Key, kv.Value)))
+            .Build();
+        var settings = new Settings(config.AsEnumerable());
+        settings["Game:Autoplay"] = options.Autoplay ? "true" : "false";
+        if (options.Seed is { } seed) settings["Game:Seed"] = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        settings["Game:DataDir"] = options.DataDir;
+        return settings;
+    }
+
+    private static bool ConfirmReset(RunOptions options)
+    {
+        var path = Path.Combine(options.DataDir, SaveFileName);
+        if (!File.Exists(path)) return true;
+        if (!options.Yes)
+        {
+            Console.Write($"Delete the save at {path}? [y/N] ");
+            var answer = Console.ReadLine();
+            if (!string.Equals(answer?.Trim(), "y", StringComparison.OrdinalIgnoreCase))
+            {
+                Console.Error.WriteLine("reset cancelled; nothing was deleted");
+                return false;
+            }
+        }
+        foreach (var f in new[] { path, path + "-wal", path + "-shm" })
+            if (File.Exists(f)) File.Delete(f);
+        Log.Info($"save deleted: {path}");
+        return true;
+    }
+
+    private static void WriteReport(string target, GameEngine engine, IGameSession session, double wallSeconds)
+    {
+        var report = new Dictionary<string, object?>
+        {
+            ["frames"] = engine.Time.FrameCount,
+            ["gameSeconds"] = Math.Round(engine.Time.Time, 3),
+            ["wallSeconds"] = Math.Round(wallSeconds, 3),
+            ["activeScene"] = engine.Scenes.ActiveScene?.Name,
+            ["errors"] = engine.Lifecycle.Errors.Count,
+        };
+        session.Report(report);
+        var json = JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
+        if (target == "-") Console.Out.WriteLine(json);
+        else File.WriteAllText(target, json + Environment.NewLine);
+    }
+}
