@@ -25,7 +25,7 @@ public sealed class GameEngine
     {
         Settings = settings ?? new Settings();
         Resources = resources;
-        Store = store ?? new TransientStore();
+        Store = store ?? new MemoryKeyValueStore();
         Clock = clock ?? SystemClock.Instance;
         Backend = backend;
         Time = new GameTime();
@@ -88,11 +88,8 @@ public sealed class GameEngine
             _lastWindowState = state;
         }
         if (state == WindowState.Closing) QuitRequested = true;
-        if (state == WindowState.Minimized || state == WindowState.Closing)
-        {
-            if (backend.Draws) { backend.BeginDraw(); backend.EndDraw(); }
-            return;
-        }
+        // The backend keeps polling the window in BeginFrame; the simulation stands still.
+        if (state == WindowState.Minimized || state == WindowState.Closing) return;
         Step(dt);
     }
 
@@ -135,22 +132,5 @@ public sealed class GameEngine
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyQueue();
         Scenes.ProcessPending();
-    }
-
-    // A store that forgets everything, for engines built without one (pure logic tests).
-    private sealed class TransientStore : IKeyValueStore
-    {
-        private readonly Dictionary<string, object> _values = [];
-        public bool HasKey(string key) => _values.ContainsKey(key);
-        public string? GetString(string key) => _values.GetValueOrDefault(key) as string;
-        public long? GetInt(string key) => _values.GetValueOrDefault(key) as long?;
-        public double? GetReal(string key) => _values.GetValueOrDefault(key) as double?;
-        public void SetString(string key, string value) => _values[key] = value;
-        public void SetInt(string key, long value) => _values[key] = value;
-        public void SetReal(string key, double value) => _values[key] = value;
-        public void Delete(string key) => _values.Remove(key);
-        public IReadOnlyCollection<string> Keys => _values.Keys;
-        public void Flush() { }
-        public void Dispose() { }
     }
 }
