@@ -53,6 +53,19 @@ public class LaunchTests
     }
 
     [Fact]
+    public void Unreadable_cash_in_a_sound_record_reads_as_zero_and_is_kept_aside()
+    {
+        var store = new Armworks.Engine.Storage.MemoryKeyValueStore();
+        using (var first = new GameHarness(store)) first.BootToMainGame();
+        var doc = store.GetString(KxCommon.APP_DATA_KEY)!;
+        store.SetString(KxCommon.APP_DATA_KEY, System.Text.RegularExpressions.Regex.Replace(doc, "<GameMoneyStr>[^<]*</GameMoneyStr>", "<GameMoneyStr>12x!</GameMoneyStr>"));
+        using var h = new GameHarness(store);
+        h.BootToMainGame();
+        Assert.Equal("0", KxCommon.Inst!.NormalCash.Value.ToString());
+        Assert.Equal("12x!", store.GetString(KxCommon.APP_DATA_KEY + Prefs.QuarantineMarker + "GameMoneyStr"));
+    }
+
+    [Fact]
     public void Auto_save_runs_every_five_seconds_in_the_main_game_only()
     {
         using var h = new GameHarness();

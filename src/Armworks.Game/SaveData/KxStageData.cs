@@ -1,0 +1,35 @@
+using Armworks.Core;
+
+namespace Armworks.SaveData;
+
+/// <summary>
+/// Per-stage progress outside the facilities: the ad boost, the last play time, idle cash and
+/// total profit (decimal money text) and whether the stage is unlocked. The game changes it
+/// through <see cref="KxStageDataReference"/>, which queues it.
+/// </summary>
+public class KxStageData : KxGameDataIO
+{
+    private KxAdBoostTimer _adBoostTimer = new();
+
+    public KxStageData() { }
+
+    public KxStageData(int stageID) => StageID = stageID;
+
+    public int StageID { get; set; } = 1;
+
+    public KxAdBoostTimer AdBoostTimer
+    {
+        get => _adBoostTimer;
+        set => _adBoostTimer = RecordTimers.Replace(_adBoostTimer, value);
+    }
+
+    /// <summary>When the stage was last played, Unix seconds; the base of the idle-cash reward.</summary>
+    public long LastPlayTimeStampUnix { get; set; }
+    public string IdleCash { get; set; } = "0";
+    public string TotalProfit { get; set; } = "0";
+    public bool IsReleased { get; set; }
+    public bool IsIdleCashActive { get; set; }
+
+    public override void SetSaveData(long timeStamp) =>
+        KxUL.Utils.Prefs.SetData(KxAppDefine.SaveDataKey.StageData(StageID), this);
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Xml;
+using Armworks.Engine.Core;
+using Armworks.Engine.Loop;
+using Armworks.Engine.Storage;
+using Armworks.SaveData;
+
+namespace KxUL.Utils;
+
+/// <summary>
+/// The game's layer over the key-value store: one XML document per key, written member by
+/// member. Writes stay in memory until <see cref="Save"/> flushes them.
+/// </summary>
+/// <remarks>
+/// A value that cannot be read is never thrown away: it is moved to a quarantine key (the
+/// original key followed by <see cref="QuarantineMarker"/> and the Unix time) and a warning is
+/// logged, and the caller sees the key as absent, so its default takes the place of the record.
+/// </remarks>
+public static class Prefs
+{
+    public const string QuarantineMarker = "#quarantine-";
+
+    private static IKeyValueStore Store => GameEngine.Current.Store;
+
+    /// <summary>Stores the record as one document under the key; no flush.</summary>
+    public static void SetData<T>(string key, T record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Store.SetString(key, XmlDocumentCodec.Write(record.GetType(), record));
+    }
+
+    /// <summary>Stores the whole list as one "ArrayOf…" document under the key; no flush.</summary>
+    public static void SetData<T>(string key, List<T> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        Store.SetString(key, XmlDocumentCodec.Write(typeof(List<T>), list));
+    }
+
+    /// <summary>The record stored under the key, or null when there is none or it cannot be read.</summary>
+    public static T? Load<T>(string key) where T : class
+    {
+        TryLoad(key, out T? record);
+        return record;
+    }
+
+    public static T? Load<T>(string key, out T? record) where T : class
+    {
+        TryLoad(key, out record);
+        return record;
+    }
+
+    /// <summary>
+    /// The list stored under the key; a new empty list when there is none. An unreadable list
+    /// is quarantined and also reads as a new empty list, so the owner rebuilds it from scratch.
+    /// </summary>
+    public static List<T> Load<T>(string key, out List<T> list)
+    {
+        TryLoadList(key, out list);
+        return list;
+    }
+
+    /// <summary>Reads one record and says whether it was absent, read, or unreadable (and quarantined).</summary>
+    public static PrefsReadResult TryLoad<T>(string key, out T? record) where T : class
+    {
+        var result = TryRead(key, typeof(T), out var value);
+        record = value as T;
+        return result;
+    }
+
+    /// <summary>Reads a list and says whether it was absent, read, or unreadable (and quarantined).</summary>
+    public static PrefsReadResult TryLoadList<T>(string key, out List<T> list)
+    {
+        var result = TryRead(key, typeof(List<T>), out var value);
+        list = value as List<T> ?? [];
+        return result;
+    }
+
+    /// <summary>Flushes the store: everything written so far becomes durable.</summary>
+    public static void Save() => Store.Flush();
+
+    /// <summary>Removes the key, if present, and flushes.</summary>
+    public static void Delete(string key)
+    {
+        var store = Store;
+        if (!store.HasKey(key)) return;
+        store.Delete(key);
+        store.Flush();
+    }
+
+    public static bool Check(string key) => Store.HasKey(key);
+
+    /// <summary>
+    /// Copies the value under the key to a fresh quarantine key and logs a warning naming both.
+    /// The original stays where it is. Returns the quarantine key, or null when the key is absent.
+    /// </summary>
+    public static string? KeepAside(string key, string reason)
+    {
+        var store = Store;
+        if (!store.HasKey(key)) return null;
+
+        var quarantineKey = FreeQuarantineKey(store, key);
+        if (store.GetString(key) is { } text) store.SetString(quarantineKey, text);
+        else if (store.GetInt(key) is { } integer) store.SetInt(quarantineKey, integer);
+        else if (store.GetReal(key) is { } real) store.SetReal(quarantineKey, real);
+
+        Log.Warning($"Save data under \"{key}\" could not be used ({reason}); the stored value is kept as \"{quarantineKey}\".");
+        return quarantineKey;
+    }
+
+    private static PrefsReadResult TryRead(string key, Type type, out object? value)
+    {
+        value = null;
+        var store = Store;
+        if (!store.HasKey(key)) return PrefsReadResult.Absent;
+
+        string reason;
+        var text = store.GetString(key);
+        if (text is null)
+        {
+            reason = "the value is not text";
+        }
+        else
+        {
+            // Property setters queue records while they are read; a half-read record must not
+            // stay queued, or its defaults would be written over the real save.
+            var mark = KxGameDataIO.QueueMark;
+            try
+            {
+                value = XmlDocumentCodec.Read(type, text);
+                if (value is not null) return PrefsReadResult.Loaded;
+                reason = "the document is empty";
+            }
+            catch (Exception e) when (e is InvalidOperationException or XmlException)
+            {
+                value = null;
+                reason = (e.InnerException ?? e).Message;
+            }
+            KxGameDataIO.DropQueuedSince(mark);
+        }
+
+        KeepAside(key, reason);
+        store.Delete(key);
+        return PrefsReadResult.Unreadable;
+    }
+
+    private static string FreeQuarantineKey(IKeyValueStore store, string key)
+    {
+        var now = DateTime.SpecifyKind(GameEngine.Current.Clock.UtcNow, DateTimeKind.Utc);
+        var unix = new DateTimeOffset(now).ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
+        var candidate = key + QuarantineMarker + unix;
+        for (var n = 2; store.HasKey(candidate); n++)
+            candidate = key + QuarantineMarker + unix + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return candidate;
+    }
+}
