@@ -1,0 +1,81 @@
+using System.Collections;
+
+namespace KxUL.Loader;
+
+/// <summary>
+/// Fills a list with master rows, one per CSV line, in file order. A row that does not convert
+/// stops the load with a <see cref="MasterDataException"/> naming the table, the line and the
+/// column; the rows before it stay in the list.
+/// </summary>
+public static class MasterDataLoader
+{
+    /// <summary>Reads the table at <paramref name="path"/> from the engine's resources at once.</summary>
+    public static List<T> LoadMasterData<T>(List<T> list, string path) where T : IBaseMasterData, new()
+    {
+        List<string[]> rows;
+        try
+        {
+            rows = CSVLoader.Load(path);
+        }
+        catch (Exception e) when (e is not MasterDataException)
+        {
+            throw new MasterDataException(path, null, e.Message, e);
+        }
+        return Fill(list, path, rows);
+    }
+
+    /// <summary>Reads the table from <paramref name="source"/>'s cache; the path must have been loaded there before.</summary>
+    public static List<T> LoadMasterData<T>(List<T> list, string path, IMasterTextSource source) where T : IBaseMasterData, new()
+    {
+        string text;
+        try
+        {
+            text = source.GetCachedText(path);
+        }
+        catch (Exception e)
+        {
+            throw new MasterDataException(path, null, e.Message, e);
+        }
+        return Fill(list, path, CSVLoader.ReadLine(text));
+    }
+
+    /// <summary>
+    /// The waiting load, for a routine to yield: waits frame by frame until <paramref name="source"/>
+    /// gives a text source, lets it load the path, then fills the list unless it already holds
+    /// rows (a table is parsed at most once into a list; clear it to read it again).
+    /// </summary>
+    public static IEnumerator LoadMasterDataAsync<T>(List<T> list, string path, Func<IMasterTextSource?> source)
+        where T : IBaseMasterData, new()
+    {
+        IMasterTextSource? found;
+        while ((found = source()) == null) yield return null;
+        var load = found.LoadTextAsync(path);
+        while (load.MoveNext()) yield return load.Current;
+        if (list.Count == 0) LoadMasterData(list, path, found);
+    }
+
+    /// <summary>The waiting load on the engine's resource store.</summary>
+    public static IEnumerator LoadMasterDataAsync<T>(List<T> list, string path) where T : IBaseMasterData, new()
+    {
+        var source = new EngineMasterTextSource();
+        return LoadMasterDataAsync(list, path, () => source);
+    }
+
+    private static List<T> Fill<T>(List<T> list, string path, List<string[]> rows) where T : IBaseMasterData, new()
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = new T();
+            try
+            {
+                row.Input(rows[i]);
+            }
+            catch (Exception e) when (e is FormatException or IndexOutOfRangeException or OverflowException or ArgumentException)
+            {
+                throw new MasterDataException(path, i + 1, e.Message, e);
+            }
+            list.Add(row);
+        }
+        return list;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Armworks.MasterData;
+
+/// <summary>The warehouse ratios of a stage.</summary>
+public sealed class KxStageSellMaster : KxStageTransportMaster;
