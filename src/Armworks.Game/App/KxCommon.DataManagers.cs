@@ -1,0 +1,17 @@
+using Armworks.SaveData;
+using Armworks.UI;
+
+namespace Armworks.App;
+
+public sealed partial class KxCommon
+{
+    // The data managers live beside the common object for the whole run, in this order:
+    // game data, items, managers (admins), texts, weapons.
+    partial void AddDataManagers()
+    {
+        RequireComponent<KxGameDataManager>();
+        // The item manager and the admin manager take their places here once they exist.
+        RequireComponent<KxTextManager>();
+        RequireComponent<KxWeaponManager>();
+    }
+}
