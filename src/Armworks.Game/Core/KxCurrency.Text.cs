@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Armworks.Core;
+
+// The short on-screen form of an amount ("1.23K", "45.6aa") and its expansion back to digits.
+// Labels format money every frame, so the display path works from the digit count and the first
+// three digits, writes the whole amount out only when it must, and allocates only the result.
+public readonly partial struct KxCurrency
+{
+    private const int Digits = KxStaticCurrency.MINIMUM_DIGIT_NUMBER;
+
+    // Shown for every amount too long for the last suffix (2044 digits and more).
+    private const string OverflowText = "999zz";
+    private const string NegativeOverflowText = "-999zz";
+
+    // An amount of this many bits (negative ones included) is larger than 2^6787 > 10^2043 in
+    // size: 2044 digits or more, past the last suffix, so it needs no digits at all.
+    private const long OverflowBitLength = 6788;
+
+    // How close the logarithm's estimate of the first three digits may come to a whole number
+    // before the digits are written out instead. The estimate is off by less than 1e-8 even at
+    // the largest amounts, so anything farther away than this cannot flip a digit.
+    private const double LeadDigitsMargin = 1e-6;
+
+    /// <summary>The display text of this amount (three significant digits and a suffix).</summary>
+    public string ToCurrencyStr() => ToCurrencyStr(this);
+
+    /// <summary>The display text of an amount; a negative amount shows "-" before the text of its size.</summary>
+    public static string ToCurrencyStr(KxCurrency value)
+    {
+        BigInteger v = value.Value;
+        if (v.IsZero) return "0";
+
+        long bits = v.GetBitLength();
+        if (bits >= OverflowBitLength) return v.Sign < 0 ? NegativeOverflowText : OverflowText;
+
+        if (bits < 63)
+        {
+            long small = (long)v;
+            ulong size = small < 0 ? (ulong)-small : (ulong)small;
+            if (size < 1000) return small.ToString(CultureInfo.InvariantCulture);
+            int digits = DigitCount(size);
+            return Compose(small < 0, (int)(size / PowersOfTen[digits - Digits]), digits);
+        }
+
+        // Large amounts: only the digit count and the first three digits are shown, and the
+        // logarithm gives both without writing out hundreds of digits.
+        if (TryLeadDigits(v, out int lead, out int length)) return Compose(v.Sign < 0, lead, length);
+
+        // On a digit boundary: write the digits out once. |v| < 2^bits, so it has at most
+        // bits * log10(2) + 1 digits; one more for the sign.
+        int capacity = (int)(bits * 0.30103) + 3;
+        Span<char> buffer = stackalloc char[capacity];
+        if (v.TryFormat(buffer, out int textLength, default, CultureInfo.InvariantCulture))
+            return FromDecimalText(buffer[..textLength], null);
+        return ToCurrencyStr(v.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // The first three digits (100..999) and the number of digits of |v|, read off log10 |v|.
+    // Declines near a digit boundary (round amounts such as 1.50 x 10^k, runs of nines), where
+    // the estimate cannot tell the two sides apart.
+    private static bool TryLeadDigits(BigInteger v, out int lead, out int length)
+    {
+        double log = BigInteger.Log10(v.Sign < 0 ? BigInteger.Negate(v) : v);
+        double whole = Math.Floor(log);
+        double estimate = Math.Pow(10, log - whole + 2);
+        lead = (int)estimate;
+        length = (int)whole + 1;
+        return Math.Abs(estimate - Math.Round(estimate)) >= LeadDigitsMargin && estimate is >= 100 and < 1000;
+    }
+
+    /// <summary>The display text of a plain decimal text, cut by its length alone.</summary>
+    public static string ToCurrencyStr(string decimalText)
+    {
+        ArgumentNullException.ThrowIfNull(decimalText);
+        return FromDecimalText(decimalText, decimalText);
+    }
+
+    // Cuts decimal text into the display form. When the result is the text itself, 'original'
+    // is handed back instead of a copy.
+    private static string FromDecimalText(ReadOnlySpan<char> text, string? original)
+    {
+        bool negative = text.Length > 0 && text[0] == '-';
+        ReadOnlySpan<char> digits = negative ? text[1..] : text;
+        if (digits.Length <= Digits) return original ?? new string(text);
+        return Compose(negative, digits, digits.Length);
+    }
+
+    // The display form of an amount of 'length' digits (more than three) whose first three
+    // digits are 'lead' (100..999).
+    private static string Compose(bool negative, int lead, int length)
+    {
+        Span<char> first = stackalloc char[Digits];
+        first[0] = (char)('0' + lead / 100);
+        first[1] = (char)('0' + lead / 10 % 10);
+        first[2] = (char)('0' + lead % 10);
+        return Compose(negative, first, length);
+    }
+
+    // The display form of an amount of 'length' digits (more than three) that begin with the
+    // three digits in 'first'.
+    private static string Compose(bool negative, ReadOnlySpan<char> first, int length)
+    {
+        string[] suffixes = KxStaticCurrency.Suffixes;
+        int step = (length - 1) / Digits;
+        if (step >= suffixes.Length) return negative ? NegativeOverflowText : OverflowText;
+
+        int lead = length % Digits;
+        if (lead == 0) lead = Digits;
+        string suffix = suffixes[step];
+        int fraction = lead < Digits ? Digits - lead : 0;
+
+        int size = (negative ? 1 : 0) + lead + (fraction > 0 ? 1 + fraction : 0) + suffix.Length;
+        Span<char> result = stackalloc char[size];
+        int w = 0;
+        if (negative) result[w++] = '-';
+        first[..lead].CopyTo(result[w..]);
+        w += lead;
+        if (fraction > 0)
+        {
+            result[w++] = '.';
+            first.Slice(lead, fraction).CopyTo(result[w..]);
+            w += fraction;
+        }
+        suffix.CopyTo(result[w..]);
+        return new string(result);
+    }
+
+    /// <summary>
+    /// Expands a display text back to plain digits: "1.5K" gives "1500", "2.5aa" gives 25 followed by
+    /// 14 zeros. A plain number loses its fraction ("1500.7" gives "1500"); fraction digits beyond the
+    /// three that one suffix step holds are cut ("1.2345K" gives "1234"). A leading "-" is kept.
+    /// Text with anything but digits, points and one known suffix gives a result that
+    /// <see cref="Parse(string)"/> rejects.
+    /// </summary>
+    public static string ParseCurrencyStr(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        bool negative = text.Length > 0 && text[0] == '-';
+        int start = negative ? 1 : 0;
+        ReadOnlySpan<char> body = text.AsSpan(start);
+
+        if (IsDigitsAndPoints(body))
+        {
+            int point = body.IndexOf('.');
+            return point < 0 ? text : text[..(start + point)];
+        }
+
+        int step = FindSuffixIndex(body);
+        string[] suffixes = KxStaticCurrency.Suffixes;
+        if (step >= suffixes.Length)
+        {
+            // No known suffix: the text stays as it is, followed by a zero group per table entry,
+            // so it can never be read as an amount.
+            return string.Create(text.Length + suffixes.Length * Digits, text, static (span, source) =>
+            {
+                source.CopyTo(span);
+                span[source.Length..].Fill('0');
+            });
+        }
+
+        // Measure the text without its suffix: the whole part ends at the first point.
+        string suffix = suffixes[step];
+        int whole = 0, fraction = 0;
+        bool seenPoint = false, fractionIsDigits = true;
+        for (int i = 0; i < body.Length;)
+        {
+            if (body[i..].StartsWith(suffix, StringComparison.Ordinal)) { i += suffix.Length; continue; }
+            char c = body[i++];
+            if (c == '.') seenPoint = true;
+            else if (!seenPoint) whole++;
+            else
+            {
+                fraction++;
+                fractionIsDigits &= char.IsAsciiDigit(c);
+            }
+        }
+        // One suffix step holds three fraction digits; more digits than that are cut, as the
+        // display cuts them. Anything else in the fraction is kept, so the result stays unreadable.
+        if (fractionIsDigits) fraction = Math.Min(fraction, Digits);
+
+        var plan = new Expansion(text, start, step, whole, fraction);
+        // Sign, whole part, the fraction padded to one group, then a zero group per further step.
+        int size = start + whole + Math.Max(fraction, Digits) + (step - 1) * Digits;
+        return string.Create(size, plan, static (span, p) =>
+        {
+            int w = 0;
+            if (p.Start == 1) span[w++] = '-';
+            ReadOnlySpan<char> source = p.Text.AsSpan(p.Start);
+            string suffix = KxStaticCurrency.Suffixes[p.Step];
+            int wanted = p.Whole + p.Fraction;
+            for (int i = 0; i < source.Length && wanted > 0;)
+            {
+                if (source[i..].StartsWith(suffix, StringComparison.Ordinal)) { i += suffix.Length; continue; }
+                char c = source[i++];
+                if (c == '.') continue;
+                span[w++] = c;
+                wanted--;
+            }
+            span[w..].Fill('0');
+        });
+    }
+
+    /// <summary>The amount a display text stands for; see <see cref="ParseCurrencyStr"/>.</summary>
+    public static KxCurrency ParseCurrency(string text) => Parse(ParseCurrencyStr(text));
+
+    /// <summary>
+    /// How many characters removing every occurrence of keyword from text removes
+    /// (occurrences, counted left to right without overlap, times the keyword's length).
+    /// </summary>
+    public static int CountKeywrod(string text, string keyword)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (string.IsNullOrEmpty(keyword)) return 0;
+        int count = 0;
+        for (int at = text.IndexOf(keyword, StringComparison.Ordinal); at >= 0;
+             at = text.IndexOf(keyword, at + keyword.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+        return count * keyword.Length;
+    }
+
+    /// <summary>
+    /// The index of the first suffix table entry that occurs in text, or the table size when none
+    /// does. Same answer as trying the entries in table order, without 680 substring searches:
+    /// the single letters come first, and a letter pair's index follows from its letters.
+    /// </summary>
+    internal static int FindSuffixIndex(ReadOnlySpan<char> text)
+    {
+        string[] suffixes = KxStaticCurrency.Suffixes;
+        for (int i = 1; i <= KxStaticCurrency.NAMED_SUFFIX_COUNT; i++)
+        {
+            if (text.Contains(suffixes[i][0])) return i;
+        }
+
+        int best = suffixes.Length;
+        for (int i = 0; i + 1 < text.Length; i++)
+        {
+            char first = text[i], second = text[i + 1];
+            if (char.IsAsciiLetterLower(first) && char.IsAsciiLetterLower(second))
+            {
+                int index = KxStaticCurrency.FIRST_PAIR_INDEX + (first - 'a') * 26 + (second - 'a');
+                if (index < best) best = index;
+            }
+        }
+        return best;
+    }
+
+    // 10^0 .. 10^19, the powers a 64-bit amount needs.
+    private static ReadOnlySpan<ulong> PowersOfTen =>
+    [
+        1UL, 10UL, 100UL, 1_000UL, 10_000UL, 100_000UL, 1_000_000UL, 10_000_000UL, 100_000_000UL,
+        1_000_000_000UL, 10_000_000_000UL, 100_000_000_000UL, 1_000_000_000_000UL,
+        10_000_000_000_000UL, 100_000_000_000_000UL, 1_000_000_000_000_000UL,
+        10_000_000_000_000_000UL, 100_000_000_000_000_000UL, 1_000_000_000_000_000_000UL,
+        10_000_000_000_000_000_000UL,
+    ];
+
+    private static int DigitCount(ulong value)
+    {
+        var powers = PowersOfTen;
+        int digits = 1;
+        while (digits < powers.Length && value >= powers[digits]) digits++;
+        return digits;
+    }
+
+    private static bool IsDigitsAndPoints(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            if (c != '.' && !char.IsAsciiDigit(c)) return false;
+        }
+        return true;
+    }
+
+    private readonly record struct Expansion(string Text, int Start, int Step, int Whole, int Fraction);
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Armworks.Core;
+
+namespace Armworks.Game.Tests.Core;
+
+public class KxCurrencyDisplayTests
+{
+    [Theory]
+    [InlineData("0", "0")]
+    [InlineData("7", "7")]
+    [InlineData("999", "999")]
+    [InlineData("1000", "1.00K")]
+    [InlineData("1234", "1.23K")]
+    [InlineData("1999", "1.99K")]
+    [InlineData("10000", "10.0K")]
+    [InlineData("12345", "12.3K")]
+    [InlineData("100000", "100K")]
+    [InlineData("123456", "123K")]
+    [InlineData("999999", "999K")]
+    [InlineData("1234567", "1.23M")]
+    [InlineData("9223372036854775807", "9.22ab")]
+    [InlineData("18446744073709551616", "18.4ab")]
+    [InlineData("-1234", "-1.23K")]
+    [InlineData("-123", "-123")]
+    [InlineData("-999999", "-999K")]
+    public void Amounts_show_three_cut_digits_and_a_suffix(string amount, string expected)
+    {
+        var value = KxCurrency.Parse(amount);
+        Assert.Equal(expected, value.ToCurrencyStr());
+        Assert.Equal(expected, KxCurrency.ToCurrencyStr(value));
+        Assert.Equal(expected, KxCurrency.ToCurrencyStr(amount));
+        Assert.Equal(expected, KxAppDefine.MoneyString(value));
+    }
+
+    [Theory]
+    [InlineData(12, "1.00T")]
+    [InlineData(15, "1.00aa")]
+    [InlineData(18, "1.00ab")]
+    [InlineData(90, "1.00az")]
+    [InlineData(93, "1.00ba")]
+    [InlineData(2040, "1.00zz")]
+    [InlineData(2042, "100zz")]
+    [InlineData(2043, "999zz")]
+    [InlineData(5000, "999zz")]
+    public void Powers_of_ten_walk_the_suffix_table(int exponent, string expected)
+    {
+        var value = new KxCurrency(BigInteger.Pow(10, exponent));
+        Assert.Equal(expected, value.ToCurrencyStr());
+        Assert.Equal("-" + expected, (-value).ToCurrencyStr());
+    }
+
+    [Fact]
+    public void The_largest_zz_amount_still_shows_its_digits()
+    {
+        // 2043 digits, all nines but the first: the last amount that is cut rather than capped.
+        var value = KxCurrency.Parse("8" + new string('9', 2042));
+        Assert.Equal("899zz", value.ToCurrencyStr());
+    }
+
+    [Fact]
+    public void Every_length_formats_the_same_from_the_amount_and_from_its_text()
+    {
+        // Covers the small-number, the written-out and the too-large paths at every digit count,
+        // including the lengths around the bit-length cut-off of the too-large path.
+        const string pattern = "7319284650";
+        for (int length = 1; length <= 2060; length++)
+        {
+            var text = string.Concat(Enumerable.Repeat(pattern, length / pattern.Length + 1))[..length];
+            var value = KxCurrency.Parse(text);
+            Assert.Equal(KxCurrency.ToCurrencyStr(text), value.ToCurrencyStr());
+            Assert.Equal(KxCurrency.ToCurrencyStr("-" + text), (-value).ToCurrencyStr());
+        }
+        for (int bits = 6770; bits <= 6810; bits++)
+        {
+            var value = new KxCurrency(BigInteger.Pow(2, bits) - 1);
+            Assert.Equal(KxCurrency.ToCurrencyStr(value.ToString()), value.ToCurrencyStr());
+        }
+    }
+
+    [Fact]
+    public void Amounts_at_digit_boundaries_format_exactly()
+    {
+        // Round amounts and runs of nines sit right on the edge between two displays; each must
+        // land on the side its digits say.
+        int[] leads = [1, 99, 100, 123, 199, 999, 1000];
+        for (int exponent = 16; exponent <= 2044; exponent += exponent < 100 ? 1 : 17)
+        {
+            foreach (int lead in leads)
+            {
+                var at = lead * BigInteger.Pow(10, exponent - 3);
+                foreach (var value in new[] { at - 1, at, at + 1 })
+                {
+                    var amount = new KxCurrency(value);
+                    Assert.Equal(KxCurrency.ToCurrencyStr(amount.ToString()), amount.ToCurrencyStr());
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Random_amounts_format_the_same_from_the_amount_and_from_its_text()
+    {
+        var rng = new Random(99);
+        for (int i = 0; i < 3000; i++)
+        {
+            var bytes = new byte[1 + rng.Next(860)];
+            rng.NextBytes(bytes);
+            var amount = new KxCurrency(bytes);
+            Assert.Equal(KxCurrency.ToCurrencyStr(amount.ToString()), amount.ToCurrencyStr());
+        }
+    }
+
+    [Fact]
+    public void Empty_text_shows_as_empty()
+    {
+        Assert.Equal("", KxCurrency.ToCurrencyStr(""));
+    }
+
+    [Fact]
+    public void Suffix_table_has_681_distinct_entries_in_order()
+    {
+        var table = KxStaticCurrency.CURRENCY_REPRESENTATION;
+        Assert.Equal(681, table.Count);
+        Assert.Equal(["", "K", "M", "B", "T", "aa", "ab"], table.Take(7));
+        Assert.Equal("az", table[30]);
+        Assert.Equal("ba", table[31]);
+        Assert.Equal("zz", table[680]);
+        Assert.Equal(681, table.Distinct().Count());
+        Assert.Same(table, KxStaticCurrency.CURRENCY_REPRESENTATION);
+    }
+}
