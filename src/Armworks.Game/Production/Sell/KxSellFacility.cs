@@ -51,6 +51,11 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
 
     public IReadOnlyList<KxSellWorker> WorkerActor => _workerActor;
 
+    /// <summary>Raised after each sale with the amount credited to the player.</summary>
+    public event Action<KxCurrency>? Sold;
+
+    internal void RaiseSold(KxCurrency earned) => Sold?.Invoke(earned);
+
     public int DedicateCounter => _dedicateCounter;
 
     protected override int SpawnedWorkerCount => _workerActor.Count;

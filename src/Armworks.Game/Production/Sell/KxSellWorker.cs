@@ -208,6 +208,7 @@ public sealed class KxSellWorker : KxSellWorkerBase
             common.NormalCash.Value += earned;
             common.NormalCash.UpdateDisplay();
         }
+        _facility?.RaiseSold(earned);
         if (FlyTextSpawnPoint != null)
             KxFlyingText.Spawn(FlyTextSpawnPoint, _facility?.Object, earned.ToCurrencyStr());
         if (_facility?.GameMoneyData is { } own) own.TempGameMoney -= _gameMoney;

@@ -1,0 +1,126 @@
+using Armworks.App;
+using Armworks.Core;
+using Armworks.MasterData;
+using Armworks.SaveData;
+
+namespace Armworks.Production;
+
+/// <summary>
+/// How many levels of a facility the money buys, and at what price. Works on a simulated level
+/// that starts at the facility's level; the cost of a level is the facility's upgrade price as
+/// if it had that level. The stored level never changes.
+/// </summary>
+public static class KxFacilityUpgradeSimulation
+{
+    /// <summary>The number of levels wanted for "as many as the money allows".</summary>
+    public const int Max = -1;
+
+    private const int MaxStep = 10;
+
+    /// <summary>Simulates <paramref name="updateValue"/> levels (1, 10, 50, or -1 for as many as affordable) of the facility behind a record reference.</summary>
+    public static UpgradeData UpgradeSimulation(int updateValue, KxFacilityDataReference facility, UpgradeData? data)
+    {
+        var owner = KxMainGameMode.Inst?.FindFacility(facility);
+        if (owner != null) return UpgradeSimulation(owner, updateValue, data);
+        data ??= new UpgradeData();
+        data.Reset();
+        return data;
+    }
+
+    public static UpgradeData UpgradeSimulation(KxFacilityBase facility, int updateValue, UpgradeData? data)
+    {
+        var money = KxCommon.Inst?.NormalCash.Value ?? KxCurrency.Zero;
+        return Simulate(updateValue, facility.Level, money, facility.GetUpgradeCostAtLevel, facility.BoostLevels, data);
+    }
+
+    /// <summary>
+    /// The simulation itself. A fixed purchase prices all its levels (fewer only when the last
+    /// boost level comes first) and says how many are affordable; -1 buys in steps of ten while
+    /// every level is affordable and stops at the first that is not, or yields one level at its
+    /// price when not even that one is. Affordable means strictly less than the money.
+    /// </summary>
+    public static UpgradeData Simulate(int updateValue, int startLevel, KxCurrency money,
+        Func<int, KxCurrency> costAt, IKxBoostLevels levels, UpgradeData? data)
+    {
+        var state = new State { Level = startLevel, First = true };
+        if (updateValue == Max)
+        {
+            while (Step(ref state, MaxStep, isMax: true, money, costAt, levels)) { }
+        }
+        else
+        {
+            Step(ref state, Math.Max(0, updateValue), isMax: false, money, costAt, levels);
+        }
+
+        data ??= new UpgradeData();
+        data.Value = state.Total;
+        data.AddLevel = state.AddLevel;
+        data.NowLevel = startLevel;
+        data.IsUpgrade = state.IsUpgrade;
+        data.PossibleCount = state.PossibleCount;
+        data.OldBoostLevel = levels.GetNextBoostLevel(startLevel);
+        data.NextBoostLevel = levels.GetNextBoostLevel(state.Level);
+        data.AddSuperCash = GetBoostSuperCash(startLevel, state.Level, levels);
+        return data;
+    }
+
+    private struct State
+    {
+        public int Level;
+        public KxCurrency Total;
+        public int PossibleCount;
+        public int AddLevel;
+        public bool IsUpgrade;
+        public bool First;
+    }
+
+    private static bool Step(ref State s, int n, bool isMax, KxCurrency money, Func<int, KxCurrency> costAt, IKxBoostLevels levels)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            // No level beyond the last boost level, nor beyond the level table.
+            if (levels.IsMaxBoostLevel(s.Level) || s.Level >= levels.MaxLevel)
+            {
+                s.IsUpgrade = false;
+                return false;
+            }
+            var cost = costAt(s.Level);
+            s.Total += cost;
+            s.IsUpgrade = s.Total < money;
+            if (s.IsUpgrade) s.PossibleCount++;
+            else if (isMax && !s.First)
+            {
+                s.Total -= cost;
+                return false;
+            }
+            s.Level++;
+            s.First = false;
+            s.AddLevel++;
+        }
+        return s.IsUpgrade;
+    }
+
+    /// <summary>
+    /// The super cash of the boost levels between <paramref name="nowLevel"/> and
+    /// <paramref name="nextLevel"/>: the reward of the run the purchase starts in, and of every
+    /// later run whose boost level the purchase reaches. A purchase that starts exactly on a boost
+    /// level does not pay that level's reward a second time. 0 at the last boost level.
+    /// </summary>
+    public static int GetBoostSuperCash(int nowLevel, int nextLevel, IKxBoostLevels levels)
+    {
+        if (levels.IsMaxBoostLevel(nowLevel)) return 0;
+        var sum = 0;
+        var first = true;
+        foreach (var row in levels.GetBoostLevelUpTimes(nowLevel, nextLevel))
+        {
+            if (row.NextBoostLv <= nowLevel) continue; // already reached before this purchase
+            if (first || row.NextBoostLv <= nextLevel) sum += row.BoostMoney;
+            first = false;
+        }
+        return sum;
+    }
+
+    /// <summary>Same, for a facility behind its record reference.</summary>
+    public static int GetBoostSuperCash(int nowLevel, int nextLevel, KxFacilityDataReference facility) =>
+        GetBoostSuperCash(nowLevel, nextLevel, KxBoostLevels.For(facility.FacilityType));
+}

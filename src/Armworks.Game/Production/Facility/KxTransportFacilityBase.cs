@@ -1,0 +1,68 @@
+using System.Collections;
+using Armworks.Core;
+using Armworks.Engine.UI;
+using Armworks.MasterData;
+using Armworks.SaveData;
+
+namespace Armworks.Production;
+
+/// <summary>The kind base of the elevator: its stage row and the transport formulas.</summary>
+public abstract class KxTransportFacilityBase : KxFacilityBase
+{
+    protected KxStageTransportMaster? _stageMaster;
+
+    protected KxTransportFacilityBase() => _facilityType = KxAppDefine.FacilityType.Transport;
+
+    /// <summary>The label showing the elevator's stock (set by the scene's author).</summary>
+    public Label? MoneyDispla { get; set; }
+
+    protected override IEnumerator StartSequence()
+    {
+        yield return RegisterWithGameMode();
+        yield return FacilityStart();
+        UpdateMoneyDisp();
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        _stageMaster = KxGameDataManager.Inst?.StageTransportMaster;
+    }
+
+    public KxStageTransportMaster? GetStageDataMaster() => _stageMaster;
+
+    public KxTransportWorkerMaster? GetTransportWorkerMaster() => GetLevelRow(KxGameDataManager.Inst?.TransportWorkerMasters);
+
+    // The stage ratio counts in whole numbers: 1.9 carries as much as 1.
+    private KxCurrency LoadRatio => _stageMaster is { } s ? KxFacilityFormulas.WholeRatio(s.LodingCapacityRatio) : KxCurrency.One;
+
+    public override KxCurrency GetMiningMax() =>
+        GetTransportWorkerMaster() is { } w ? w.Capacity * GetTransportScaleSkill() * LoadRatio : base.GetMiningMax();
+
+    public override KxCurrency GetMiningSpeed() => KxFacilityFormulas.MiningSpeed(GetMiningMax());
+
+    public override KxCurrency GetTotalWorkQuantity() => PerSecond(GetMiningMax());
+
+    public override KxCurrency GetTotalWorkQuantityNoSkill() =>
+        PerSecond(GetTransportWorkerMaster() is { } w ? w.Capacity * LoadRatio : base.GetMiningMax());
+
+    private KxCurrency PerSecond(KxCurrency capacity)
+    {
+        var bottom = GameMode?.FacilityBottomFloor;
+        return KxFacilityFormulas.TransportTotal(capacity, bottom?.FacilityData?.FloorID,
+            bottom?.FacilityData?.Data is { IsActive: true }, GetWorkSpeed());
+    }
+
+    public override KxCurrency GetUpgradeCost() =>
+        GetTransportWorkerMaster() is { } w
+            ? KxFacilityFormulas.UpgradeCost(w.UpgradeCost, LoadRatio, GetUpgradeCostSkill())
+            : base.GetUpgradeCost();
+
+    public override int GetBoostMoney() => GetTransportWorkerMaster()?.BoostMoney ?? base.GetBoostMoney();
+    public override float GetWorkSpeed() => GetTransportWorkerMaster()?.MoveSpeed ?? base.GetWorkSpeed();
+
+    public override void UpdateMoneyDisp()
+    {
+        if (MoneyDispla != null && _gameMoneyData != null) MoneyDispla.Text = _gameMoneyData.GameMoneyStr();
+    }
+}

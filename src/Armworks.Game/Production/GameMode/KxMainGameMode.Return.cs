@@ -1,0 +1,43 @@
+using Armworks.SaveData;
+using KxUL.Manager;
+
+namespace Armworks.Production;
+
+public sealed partial class KxMainGameMode
+{
+    /// <summary>Going to the background: re-stamps running skills, stamps the last-play time and writes one more save pass.</summary>
+    public override void SleepGame(long time)
+    {
+        var clock = TimeManager.Inst;
+        if (clock == null) return;
+        if (Services.Admins is { } admins)
+        {
+            foreach (var admin in KxAdminDataReference.InstList)
+            {
+                if (admin.Data is not { IsActive: true } || admin.IsPlaySkillOk()) continue;
+                admins.UpdateTimeStamp(admin, time, clock.GetElapsedTimeSeconds);
+            }
+        }
+        Common?.UpdateLastPlayTime();
+        KxGameDataIO.SetSaveDataAll(clock.GetCurrentTimeUnix());
+    }
+
+    /// <summary>
+    /// Coming back (or the end of the start): skills and the roulette clock catch up, and the
+    /// time spent away goes to the idle-cash reward. A first run only stores the time.
+    /// </summary>
+    public override void ReturnGame(bool isStart)
+    {
+        var clock = TimeManager.Inst;
+        if (clock == null) return;
+        var now = clock.GetCurrentTimeUnix();
+        Services.Admins?.UpdateSkillTime(now);
+        Common?.AppData.RouletteTimer?.UpdateTimeStamp(now, clock.GetElapsedTimeSeconds);
+        if (LastPlayTime.Value == 0)
+        {
+            Common?.UpdateLastPlayTime();
+            return;
+        }
+        IdleCashRewardWindow(clock.GetElapsedTimeSeconds(LastPlayTime.Value));
+    }
+}

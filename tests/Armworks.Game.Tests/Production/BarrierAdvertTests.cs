@@ -1,0 +1,81 @@
+using System.Collections;
+using Armworks.Core;
+using Armworks.Engine.Objects;
+using Armworks.Game.Tests.Support;
+using Armworks.Production;
+using static Armworks.Game.Tests.Production.FloorRig;
+
+namespace Armworks.Game.Tests.Production;
+
+public class BarrierAdvertTests
+{
+    /// <summary>An advert service whose videos are always there and are watched to the end unless told otherwise.</summary>
+    private sealed class ScriptedAds : Behaviour, IKxRewardedVideoService
+    {
+        public bool Watched { get; set; } = true;
+        public List<string> Shown { get; } = [];
+
+        public bool IsRewardedVideoAvailable() => true;
+
+        public IEnumerator ShowRewardedVideo(Action<bool> callback, string placementName)
+        {
+            Shown.Add(placementName);
+            yield return null;
+            callback(Watched);
+        }
+    }
+
+    [Fact]
+    public void Adverts_take_half_an_hour_each_twice_a_period_and_the_last_one_ends_the_barrier()
+    {
+        using var h = new GameHarness();
+        BootPastTutorial(h);
+        Cash = KxCurrency.Parse("1" + new string('0', 40));
+        SuperCash = 10_000;
+        OpenFloorsTo(h, 15);
+        var floor = Floor(16);
+        floor.OnBarriaButton();
+        var record = floor.Record!;
+        var ads = new SceneObject("Ads").AddComponent<ScriptedAds>();
+        h.Engine.Scenes.ActiveScene!.Add(ads.Object);
+        h.Seconds(1.5);
+        Assert.True(floor.BarriaTimeButton!.AdButton!.Interactable);
+
+        void Watch()
+        {
+            floor.OnBarriaAdButton();
+            h.Frames(3);
+        }
+
+        var start = record.BarrierTimer.Time;
+        Watch();
+        Watch();
+        Assert.Equal(["MaintainLandTimeSaving", "MaintainLandTimeSaving"], ads.Shown);
+        Assert.Equal(2, record.BarrierAdCount);
+        Assert.InRange(record.BarrierTimer.Time, start - 3600 - 1, start - 3600);
+        Assert.InRange(record.BarrierAdTimer.Time, 3599, 3600);
+        Assert.False(floor.BarriaTimeButton.AdButton.Interactable);
+
+        // A third in the same period is refused; an advert not watched to the end changes nothing.
+        var left = record.BarrierTimer.Time;
+        Watch();
+        Assert.Equal(2, ads.Shown.Count);
+        record.BarrierAdTimer.SetTime(0, 0);
+        h.Frames(2);
+        Assert.Equal(0, record.BarrierAdCount);
+        ads.Watched = false;
+        Watch();
+        Assert.Equal(3, ads.Shown.Count);
+        Assert.Equal(0, record.BarrierAdCount);
+        Assert.InRange(record.BarrierTimer.Time, left - 1, left);
+
+        // With less than half an hour left, an advert ends the barrier at once.
+        ads.Watched = true;
+        Watch();
+        record.BarrierAdTimer.SetTime(0, 0);
+        h.Frames(2);
+        Watch();
+        Assert.True(record.IsBarriaTimeEnd);
+        Assert.True(floor.BarriaUnlockButton!.Object.ActiveSelf);
+    }
+}

@@ -1,0 +1,58 @@
+using Armworks.App;
+using Armworks.Core;
+using Armworks.Game.Tests.Support;
+using Armworks.Production;
+
+namespace Armworks.Game.Tests.Production;
+
+/// <summary>The main game booted on the headless harness, with shortcuts to its floors and wallets.</summary>
+internal static class FloorRig
+{
+    public static KxMainGameMode Mode => KxMainGameMode.Inst ?? throw new InvalidOperationException("no main game");
+
+    public static KxMineFacility Floor(int floorID) =>
+        (KxMineFacility)Mode.FacilityList[KxAppDefine.FacilityType.Mine][floorID - 1];
+
+    public static KxCommon Common => KxCommon.Inst!;
+
+    public static KxCurrency Cash
+    {
+        get => Common.NormalCash.Value;
+        set => Common.NormalCash.Value = value;
+    }
+
+    public static int SuperCash
+    {
+        get => Common.SuperCash.Value;
+        set => Common.SuperCash.Value = value;
+    }
+
+    /// <summary>Boots with every tutorial step done, so opening a floor makes the next one reachable.</summary>
+    public static void BootPastTutorial(GameHarness h)
+    {
+        h.BootToMainGame();
+        Mode.TutorialManager!.SkipTutorial();
+        h.Frames(2);
+    }
+
+    /// <summary>Opens floors up to <paramref name="last"/> as a player would, lifting the barriers on the way with super cash.</summary>
+    public static void OpenFloorsTo(GameHarness h, int last)
+    {
+        for (var id = 1; id <= last; id++)
+        {
+            var floor = Floor(id);
+            if (floor.IsOpen) continue;
+            if (floor.Record!.IsBarria)
+            {
+                floor.OnBarriaButton();
+                floor.OnBarriaSuperCashButton();
+                h.Frames(2);
+                floor.OnBarriaReleaseButton();
+                h.Frames(60);
+            }
+            floor.OnReleaseButton();
+            h.Frames(1);
+            Assert.True(floor.IsOpen, $"floor {id} did not open");
+        }
+    }
+}

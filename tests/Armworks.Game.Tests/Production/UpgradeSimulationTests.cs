@@ -1,0 +1,133 @@
+using Armworks.Core;
+using Armworks.MasterData;
+using Armworks.Production;
+
+namespace Armworks.Game.Tests.Production;
+
+public class UpgradeSimulationTests
+{
+    // Levels 1 to 100; boost levels 10, 25, 50 and 100, paying 5, 10, 15 and 20 super cash.
+    private static readonly IKxBoostLevels Levels = BuildLevels();
+
+    // The level after level L costs 10 × L.
+    private static KxCurrency Cost(int level) => 10 * level;
+
+    private static UpgradeData Run(int updateValue, int start, long money) =>
+        KxFacilityUpgradeSimulation.Simulate(updateValue, start, money, Cost, Levels, null);
+
+    private static IKxBoostLevels BuildLevels()
+    {
+        var rows = new List<KxMineWorkerMaster>();
+        for (var lv = 1; lv <= 100; lv++)
+        {
+            var (next, reward) = lv < 10 ? (10, 5) : lv < 25 ? (25, 10) : lv < 50 ? (50, 15) : (100, 20);
+            var row = new KxMineWorkerMaster();
+            row.Input(string.Join(',', lv, 10 * lv, next, reward, 1, 1, 1, 3, 1).Split(','));
+            rows.Add(row);
+        }
+        return new KxBoostLevels(new KxBoostLevelTable(rows), rows.Count);
+    }
+
+    private static long Sum(int from, int to) => Enumerable.Range(from, to - from + 1).Sum(l => 10L * l);
+
+    [Fact]
+    public void Money_exactly_equal_to_the_price_does_not_buy_the_level()
+    {
+        var one = Run(1, 1, money: 10);
+        Assert.Equal(10, one.Value);
+        Assert.Equal(1, one.AddLevel);
+        Assert.False(one.IsUpgrade);
+        Assert.Equal(0, one.PossibleCount);
+
+        Assert.True(Run(1, 1, money: 11).IsUpgrade);
+    }
+
+    [Fact]
+    public void A_fixed_purchase_prices_every_level_and_counts_the_affordable_ones()
+    {
+        var fifty = Run(50, 1, money: Sum(1, 12) + 1);
+        Assert.Equal(50, fifty.AddLevel);
+        Assert.Equal(51, fifty.NewLevel);
+        Assert.Equal(Sum(1, 50), fifty.Value);
+        Assert.Equal(12, fifty.PossibleCount);
+        Assert.False(fifty.IsUpgrade);
+    }
+
+    [Fact]
+    public void A_fixed_purchase_stops_at_the_last_boost_level()
+    {
+        var ten = Run(10, 95, money: 1_000_000);
+        Assert.Equal(5, ten.AddLevel);
+        Assert.Equal(Sum(95, 99), ten.Value);
+        // The levels that could be priced were all affordable, but the purchase is cut short.
+        Assert.False(ten.IsUpgrade);
+    }
+
+    [Theory]
+    [InlineData(23)]
+    [InlineData(10)]
+    [InlineData(1)]
+    public void As_many_as_affordable_buys_exactly_the_affordable_levels(int affordable)
+    {
+        var max = Run(KxFacilityUpgradeSimulation.Max, 1, money: Sum(1, affordable) + 1);
+        Assert.Equal(affordable, max.AddLevel);
+        Assert.Equal(affordable, max.PossibleCount);
+        Assert.Equal(Sum(1, affordable), max.Value);
+    }
+
+    [Fact]
+    public void As_many_as_affordable_with_too_little_money_shows_one_level_at_its_price()
+    {
+        var max = Run(KxFacilityUpgradeSimulation.Max, 7, money: 5);
+        Assert.Equal(1, max.AddLevel);
+        Assert.Equal(70, max.Value);
+        Assert.False(max.IsUpgrade);
+        Assert.Equal(0, max.PossibleCount);
+    }
+
+    [Fact]
+    public void At_the_last_boost_level_nothing_can_be_bought()
+    {
+        var max = Run(KxFacilityUpgradeSimulation.Max, 100, money: 1_000_000);
+        Assert.Equal(0, max.AddLevel);
+        Assert.Equal(KxCurrency.Zero, max.Value);
+        Assert.False(max.IsUpgrade);
+        Assert.Equal(0, max.AddSuperCash);
+    }
+
+    [Fact]
+    public void Rich_enough_for_everything_the_purchase_ends_at_the_last_boost_level()
+    {
+        var max = Run(KxFacilityUpgradeSimulation.Max, 1, money: 1_000_000_000_000);
+        Assert.Equal(99, max.AddLevel);
+        Assert.Equal(100, max.NewLevel);
+        Assert.Equal(5 + 10 + 15 + 20, max.AddSuperCash);
+    }
+
+    [Theory]
+    // Inside the first run: the run's reward is reported (the window pays it only when a boost level is crossed).
+    [InlineData(5, 8, 5)]
+    // Across boost level 10.
+    [InlineData(9, 12, 5)]
+    // Starting exactly on boost level 10: its reward is not paid again; 25 is crossed.
+    [InlineData(10, 26, 10)]
+    [InlineData(5, 60, 5 + 10 + 15)]
+    [InlineData(1, 100, 5 + 10 + 15 + 20)]
+    [InlineData(100, 100, 0)]
+    public void The_super_cash_of_a_purchase_counts_each_boost_level_once(int now, int next, int expected)
+    {
+        Assert.Equal(expected, KxFacilityUpgradeSimulation.GetBoostSuperCash(now, next, Levels));
+    }
+
+    [Fact]
+    public void A_purchase_across_a_boost_level_reports_both_boost_levels()
+    {
+        var across = Run(1, 9, money: 1000);
+        Assert.Equal(10, across.OldBoostLevel);
+        Assert.Equal(25, across.NextBoostLevel);
+        Assert.Equal(5, across.AddSuperCash);
+
+        var inside = Run(1, 11, money: 1000);
+        Assert.Equal(inside.OldBoostLevel, inside.NextBoostLevel);
+    }
+}
