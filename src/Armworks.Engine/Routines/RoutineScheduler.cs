@@ -12,12 +12,24 @@ namespace Armworks.Engine.Routines;
 public sealed class RoutineScheduler
 {
     private readonly GameEngine _engine;
+    // Finished routines stay in the list, marked done, until the walk in progress ends: a
+    // routine may start or stop others while it runs, and the walk never copies the list.
     private readonly List<RoutineHandle> _running = [];
-    private readonly List<RoutineHandle> _snapshot = [];
+    private int _walking;
+    private bool _hasFinished;
+    private int _endOfFrameWaiters;
 
     internal RoutineScheduler(GameEngine engine) => _engine = engine;
 
-    public int Count => _running.Count;
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var h in _running) if (!h.IsDone) n++;
+            return n;
+        }
+    }
 
     /// <summary>Starts a routine; <paramref name="owner"/> null makes it an engine routine that no object stops.</summary>
     public RoutineHandle Start(Behaviour? owner, IEnumerator body)
@@ -37,8 +49,8 @@ public sealed class RoutineScheduler
     public void Stop(RoutineHandle? handle)
     {
         if (handle == null || handle.IsDone) return;
-        handle.IsDone = handle.WasStopped = true;
-        _running.Remove(handle);
+        handle.WasStopped = true;
+        Finish(handle);
     }
 
     public void StopAll(Behaviour owner)
@@ -46,9 +58,9 @@ public sealed class RoutineScheduler
         for (var i = _running.Count - 1; i >= 0; i--)
         {
             var h = _running[i];
-            if (h.Owner != owner) continue;
-            h.IsDone = h.WasStopped = true;
-            _running.RemoveAt(i);
+            if (h.Owner != owner || h.IsDone) continue;
+            h.WasStopped = true;
+            Finish(h);
         }
     }
 
@@ -59,13 +71,31 @@ public sealed class RoutineScheduler
 
     private void Resume(bool endOfFrame)
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_running);
-        foreach (var h in _snapshot)
+        if (endOfFrame && _endOfFrameWaiters == 0) return;
+        // Routines started during the walk ran their first segment already; they wait for the next one.
+        var count = _running.Count;
+        _walking++;
+        try
         {
-            if (h.IsDone) continue;
-            if (endOfFrame ? h.Kind == RoutineHandle.WaitKind.EndOfFrame : IsReady(h)) Advance(h);
+            for (var i = 0; i < count; i++)
+            {
+                var h = _running[i];
+                if (h.IsDone) continue;
+                if (endOfFrame ? h.Kind == RoutineHandle.WaitKind.EndOfFrame : IsReady(h)) Advance(h);
+            }
         }
+        finally
+        {
+            _walking--;
+            Compact();
+        }
+    }
+
+    private void Compact()
+    {
+        if (_walking > 0 || !_hasFinished) return;
+        _running.RemoveAll(static h => h.IsDone);
+        _hasFinished = false;
     }
 
     private bool IsReady(RoutineHandle h)
@@ -144,8 +174,10 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static void Set(RoutineHandle h, RoutineHandle.WaitKind kind, long frame)
+    private void Set(RoutineHandle h, RoutineHandle.WaitKind kind, long frame)
     {
+        if (h.Kind == RoutineHandle.WaitKind.EndOfFrame) _endOfFrameWaiters--;
+        if (kind == RoutineHandle.WaitKind.EndOfFrame) _endOfFrameWaiters++;
         h.Kind = kind;
         h.ResumeFrame = frame;
         h.Condition = null;
@@ -154,7 +186,11 @@ public sealed class RoutineScheduler
 
     private void Finish(RoutineHandle h)
     {
+        if (h.IsDone) return;
+        if (h.Kind == RoutineHandle.WaitKind.EndOfFrame) _endOfFrameWaiters--;
+        h.Kind = RoutineHandle.WaitKind.None;
         h.IsDone = true;
-        _running.Remove(h);
+        _hasFinished = true;
+        Compact();
     }
 }

@@ -23,6 +23,8 @@ public sealed class SceneManager
     public Scene? ActiveScene { get; private set; }
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
     public bool HasPendingLoads => _pending.Count > 0;
+    /// <summary>Counts scene loads; a cache of scene lookups is stale once it changes.</summary>
+    public int LoadCount { get; private set; }
 
     /// <summary>Raised after a scene is built, with its load mode.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
@@ -120,6 +122,7 @@ public sealed class SceneManager
         _loaded.Add(scene);
         if (op.Mode == LoadSceneMode.Single || ActiveScene == null) ActiveScene = scene;
         _builders[op.SceneName](scene);
+        LoadCount++;
         SceneLoaded?.Invoke(scene, op.Mode);
         op.Complete(scene);
         return scene;

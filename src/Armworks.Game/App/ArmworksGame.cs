@@ -47,6 +47,8 @@ public sealed class ArmworksGame : IGameSession
     {
         KxCommon.ResetStatics();
         KxTimerManager.ClearAll();
+        SaveData.KxGameDataIO.ClearSaveQueue();
+        Production.KxGameModeBase.ResetStatics();
     }
 
     public void Report(IDictionary<string, object?> report)

@@ -50,6 +50,9 @@ public sealed partial class KxCommon : BehaviourBase
     /// <summary>The install-attribution service; a logged stand-in unless one is set before start.</summary>
     public static IAttributionService Attribution { get; set; } = new LoggedAttributionService();
 
+    /// <summary>Tells every subscriber the game returned (false) or a scene finished starting (true).</summary>
+    public void RaiseReturnGame(bool isStart) => OnReturnGame?.Invoke(isStart);
+
     /// <summary>Objects of the common scene that must outlive scene changes.</summary>
     public void KeepAcrossScenes(SceneObject obj) => _keepAcrossScenes.Add(obj);
 

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Armworks.Core;
 
 /// <summary>
@@ -14,6 +12,8 @@ public abstract class KxTimerManager
     private static readonly object _gate = new();
 
     private bool _isRegistered;
+    // Still in the list: a timer stopped during a walk stays there, marked, until the walk ends.
+    private bool _inList;
 
     /// <summary>Whether this timer is in the registry (it ticks with <see cref="UpdateAll"/>).</summary>
     [System.Xml.Serialization.XmlIgnore]
@@ -28,18 +28,18 @@ public abstract class KxTimerManager
     /// <summary>Ticks every registered timer, in registration order.</summary>
     public static void UpdateAll(float dt)
     {
-        var snapshot = TakeSnapshot(out int count);
-        if (snapshot is null) return;
+        var count = BeginWalk();
         try
         {
             for (int i = 0; i < count; i++)
             {
-                if (snapshot[i]._isRegistered) snapshot[i].Update(dt);
+                var timer = _registered[i];
+                if (timer._isRegistered) timer.Update(dt);
             }
         }
         finally
         {
-            ReleaseSnapshot(snapshot);
+            EndWalk();
         }
     }
 
@@ -47,18 +47,18 @@ public abstract class KxTimerManager
     public static void UpdateTimeStampAll(long timeStamp, Func<long, long> elapsed)
     {
         ArgumentNullException.ThrowIfNull(elapsed);
-        var snapshot = TakeSnapshot(out int count);
-        if (snapshot is null) return;
+        var count = BeginWalk();
         try
         {
             for (int i = 0; i < count; i++)
             {
-                if (snapshot[i]._isRegistered) snapshot[i].UpdateTimeStamp(timeStamp, elapsed);
+                var timer = _registered[i];
+                if (timer._isRegistered) timer.UpdateTimeStamp(timeStamp, elapsed);
             }
         }
         finally
         {
-            ReleaseSnapshot(snapshot);
+            EndWalk();
         }
     }
 
@@ -70,15 +70,16 @@ public abstract class KxTimerManager
     {
         lock (_gate)
         {
-            foreach (var timer in _registered) timer._isRegistered = false;
+            foreach (var timer in _registered) timer._isRegistered = timer._inList = false;
             _registered.Clear();
+            _stale = false;
         }
     }
 
     /// <summary>The number of registered timers.</summary>
     internal static int RegisteredCount
     {
-        get { lock (_gate) return _registered.Count; }
+        get { lock (_gate) return _registered.Count(static t => t._isRegistered); }
     }
 
     protected void Register()
@@ -86,8 +87,8 @@ public abstract class KxTimerManager
         lock (_gate)
         {
             if (_isRegistered) return;
-            _registered.Add(this);
-            _isRegistered = true;
+            if (!_inList) _registered.Add(this);
+            _isRegistered = _inList = true;
         }
     }
 
@@ -96,26 +97,40 @@ public abstract class KxTimerManager
         lock (_gate)
         {
             if (!_isRegistered) return;
-            _registered.Remove(this);
             _isRegistered = false;
+            if (_walks > 0) { _stale = true; return; }
+            _registered.Remove(this);
+            _inList = false;
         }
     }
 
-    // The walks go over a copy of the registry, so an end handler that starts or stops a timer
-    // cannot break them: a timer registered meanwhile ticks from the next frame, one stopped
-    // meanwhile is skipped. The copy lives in a pooled array, so a frame allocates nothing.
-    private static KxTimerManager[]? TakeSnapshot(out int count)
+    // The walks go over the registry itself without copying it, so a frame allocates nothing.
+    // A timer registered meanwhile is appended and ticks from the next walk; one stopped
+    // meanwhile is only marked, skipped, and dropped from the list once no walk is running.
+    private static int _walks;
+    private static bool _stale;
+
+    private static int BeginWalk()
     {
         lock (_gate)
         {
-            count = _registered.Count;
-            if (count == 0) return null;
-            var snapshot = ArrayPool<KxTimerManager>.Shared.Rent(count);
-            _registered.CopyTo(snapshot);
-            return snapshot;
+            _walks++;
+            return _registered.Count;
         }
     }
 
-    private static void ReleaseSnapshot(KxTimerManager[] snapshot) =>
-        ArrayPool<KxTimerManager>.Shared.Return(snapshot, clearArray: true);
+    private static void EndWalk()
+    {
+        lock (_gate)
+        {
+            if (--_walks > 0 || !_stale) return;
+            _registered.RemoveAll(static t =>
+            {
+                if (t._isRegistered) return false;
+                t._inList = false;
+                return true;
+            });
+            _stale = false;
+        }
+    }
 }

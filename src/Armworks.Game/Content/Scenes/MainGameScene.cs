@@ -78,5 +78,12 @@ public static class MainGameScene
         mode.FacilityScrollFocus = focus;
         mode.StageChangeHidden.Add(content);
         scene.Add(stage);
+
+        // The HUD and the windows draw on their own canvases over the stage.
+        var overlay = new SceneObject("Overlay");
+        overlay.Rect.Stretch();
+        Hud.UpperBarBuilder.Build(overlay);
+        Windows.FacilityInfoWindowBuilder.Build(overlay);
+        scene.Add(overlay);
     }
 }

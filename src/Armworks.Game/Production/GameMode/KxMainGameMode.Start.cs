@@ -94,8 +94,7 @@ public sealed partial class KxMainGameMode
         if (firstDay) Services.Send(KxAnalyticsGroups.RetentionDay0, "LOADING_100");
         IsUpdateIdleCash = true;
         UpdateIdleCashFuck();
-        // The common object raises its return event only itself; the start is this controller's own return.
-        ReturnGame(true);
+        common.RaiseReturnGame(true);
         if (firstDay) Services.Send(KxAnalyticsGroups.RetentionDay0, "MAIN_GAME");
         yield return LoadingManager.Inst.EndChangeScene(0.5f);
 

@@ -10,11 +10,12 @@ namespace Armworks.Production;
 /// </summary>
 public sealed class KxProductionServices
 {
-    private const double RetrySeconds = 1.0;
+    // A service that is missing is looked for again after a scene load, or after this long.
+    private const double RetrySeconds = 10.0;
 
     private readonly GameEngine _engine;
     private readonly Dictionary<Type, object?> _found = [];
-    private readonly Dictionary<Type, double> _missedAt = [];
+    private readonly Dictionary<Type, (double At, int Loads)> _missedAt = [];
 
     public KxProductionServices(GameEngine engine) => _engine = engine;
 
@@ -31,7 +32,7 @@ public sealed class KxProductionServices
         var type = typeof(T);
         if (_found.TryGetValue(type, out var cached) && cached is T hit && !IsGone(hit)) return hit;
         var now = _engine.Time.RealtimeSinceStartup;
-        if (_missedAt.TryGetValue(type, out var missed) && now - missed < RetrySeconds) return null;
+        if (_missedAt.TryGetValue(type, out var missed) && now - missed.At < RetrySeconds && missed.Loads == _engine.Scenes.LoadCount) return null;
 
         T? result = null;
         foreach (var root in _engine.Scenes.AllRoots())
@@ -40,7 +41,7 @@ public sealed class KxProductionServices
             if (result != null) break;
         }
         _found[type] = result;
-        if (result == null) _missedAt[type] = now;
+        if (result == null) _missedAt[type] = (now, _engine.Scenes.LoadCount);
         else _missedAt.Remove(type);
         return result;
     }

@@ -1,0 +1,24 @@
+namespace Armworks.App.Stats;
+
+/// <summary>
+/// How a save has been played, for the exit report and balance runs: game seconds since the
+/// save was new, sales and money earned, and when each milestone was reached.
+/// </summary>
+public class KxPlayStatsData
+{
+    public double PlaySeconds { get; set; }
+    public long Sales { get; set; }
+    /// <summary>Money credited by sales, as decimal text.</summary>
+    public string MoneyEarned { get; set; } = "0";
+    /// <summary>Game seconds at the first sale; negative until then.</summary>
+    public double FirstSaleSeconds { get; set; } = -1;
+    public List<KxFloorMilestone> FloorsOpened { get; set; } = [];
+}
+
+/// <summary>A floor of a stage opened at a moment of play.</summary>
+public class KxFloorMilestone
+{
+    public int StageID { get; set; }
+    public int FloorID { get; set; }
+    public double Seconds { get; set; }
+}
