@@ -38,10 +38,10 @@ public static class Balance
     public const long FirstFloorPrice = 10;
 
     /// <summary>Price of floor 2; floors after it grow by <see cref="FloorPriceGrowth"/>.</summary>
-    public const double SecondFloorPrice = 60;
+    public const double SecondFloorPrice = 50;
 
     /// <summary>Each floor costs this much more than the one above it.</summary>
-    public const double FloorPriceGrowth = 4.3;
+    public const double FloorPriceGrowth = 3.6;
 
     /// <summary>
     /// Each floor produces (and costs to level) this much more than the one above it. Being
@@ -200,8 +200,8 @@ public static class Balance
     /// <summary>Seconds into the cycle at which the output is taken (end of making).</summary>
     public const double MineMakeEndSeconds = 6;
 
-    /// <summary>Seconds the car needs per floor of travel at speed 1.</summary>
-    public const double CarSecondsPerFloor = 1.0;
+    /// <summary>Seconds the car needs per floor of travel at speed 1 (300 units at 135 units/s in the scene).</summary>
+    public const double CarSecondsPerFloor = 2.2;
 
     /// <summary>Seconds a forklift drives each way (the nominal 18 s cycle is 5 + 4 + 5 + 4).</summary>
     public const double ForkliftDriveSeconds = 5;

@@ -25,13 +25,16 @@ public sealed class Lifecycle
         var i = _behaviours.Count;
         while (i > 0 && _behaviours[i - 1].Sequence > b.Sequence) i--;
         _behaviours.Insert(i, b);
-        _pendingStart.Add(b);
     }
 
-    internal void Unregister(Behaviour b)
+    internal void Unregister(Behaviour b) => _dirty = true;
+
+    /// <summary>A behaviour became enabled and active before it ever started: it starts next frame.</summary>
+    internal void QueueStart(Behaviour b)
     {
-        _dirty = true;
-        _pendingStart.Remove(b);
+        if (b.Started || b.StartQueued) return;
+        b.StartQueued = true;
+        _pendingStart.Add(b);
     }
 
     internal void QueueDestroy(object target)
@@ -42,15 +45,18 @@ public sealed class Lifecycle
     internal void RunStarts(Routines.RoutineScheduler routines)
     {
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
-        foreach (var b in batch)
+        // Behaviours queued while these start wait for the next frame, as they would in a frame of their own.
+        var count = _pendingStart.Count;
+        for (var i = 0; i < count; i++)
         {
+            var b = _pendingStart[i];
+            b.StartQueued = false;
+            // One disabled or deactivated again since it was queued is queued anew when it is enabled.
             if (b.Started || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
-            _pendingStart.Remove(b);
             var routine = b.RaiseStart();
             if (routine != null && b.IsActiveAndEnabled) routines.Start(b, routine);
         }
-        _pendingStart.RemoveAll(b => b.Started || b.IsDestroyed);
+        _pendingStart.RemoveRange(0, count);
     }
 
     internal void RunUpdate()

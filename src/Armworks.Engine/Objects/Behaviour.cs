@@ -18,6 +18,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnableRaised;
+    internal bool StartQueued;
 
     public bool Enabled
     {
@@ -67,6 +68,7 @@ public abstract class Behaviour : Component
     {
         if (EnableRaised) return;
         EnableRaised = true;
+        if (!Started) Engine.Lifecycle.QueueStart(this);
         Engine.Lifecycle.Guard(this, OnEnable);
     }
 

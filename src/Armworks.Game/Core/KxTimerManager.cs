@@ -110,20 +110,18 @@ public abstract class KxTimerManager
     private static int _walks;
     private static bool _stale;
 
+    // Walks happen on the main thread only; the gate guards the list where it changes.
     private static int BeginWalk()
     {
-        lock (_gate)
-        {
-            _walks++;
-            return _registered.Count;
-        }
+        _walks++;
+        return _registered.Count;
     }
 
     private static void EndWalk()
     {
+        if (--_walks > 0 || !_stale) return;
         lock (_gate)
         {
-            if (--_walks > 0 || !_stale) return;
             _registered.RemoveAll(static t =>
             {
                 if (t._isRegistered) return false;

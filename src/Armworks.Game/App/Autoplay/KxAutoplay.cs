@@ -26,7 +26,14 @@ public sealed class KxAutoplay : BehaviourBase
     private const int ThinkFrames = 6;
     private const float ScrollMargin = 320f;
 
+    /// <summary>How much more than its first level's output a new floor is worth to the bot.</summary>
+    private const int NewFloorWeight = 2;
+
+    /// <summary>Seconds before the bot taps the same facility again.</summary>
+    private const double RetapSeconds = 2.0;
+
     private int _tapCursor;
+    private readonly Dictionary<KxFacilityBase, double> _lastTap = [];
 
     public int Taps { get; private set; }
     public int Purchases { get; private set; }
@@ -92,8 +99,9 @@ public sealed class KxAutoplay : BehaviourBase
         }
         if (NextClosedFloor(mines) is { } floor && floor.GetStageDataMaster() is { } row)
         {
-            // A closed floor has no workers yet: value it as it will work once open, with one.
-            var gain = floor.EvaluateAtLevel(1, floor.GetMiningMax);
+            // A closed floor has no workers yet: value it as it will work once open, with one,
+            // and then some, for the line of cheap levels it opens.
+            var gain = floor.EvaluateAtLevel(1, floor.GetMiningMax) * NewFloorWeight;
             if (floor.Record is { IsBarria: true, IsBarriaTimeEnd: false } barrier)
             {
                 if (!barrier.IsBarriaTime && Shown(floor.BarriaButton?.Button))
@@ -161,15 +169,21 @@ public sealed class KxAutoplay : BehaviourBase
 
     private IEnumerator TapNextIdleFacility(KxMainGameMode mode)
     {
-        var candidates = new List<Button>();
+        var now = Time.Time;
+        _candidates.Clear();
         foreach (var list in mode.FacilityList.Values)
             foreach (var f in list)
-                if (IsOpen(f) && f.AdminBaseObject is not { ActiveInHierarchy: true } && TouchAreaOf(f) is { } touch)
-                    candidates.Add(touch);
-        if (candidates.Count == 0) yield break;
-        _tapCursor = (_tapCursor + 1) % candidates.Count;
-        yield return TapRoutine(candidates[_tapCursor]);
+                if (IsOpen(f) && f.AdminBaseObject is not { ActiveInHierarchy: true }
+                    && (!_lastTap.TryGetValue(f, out var at) || now - at >= RetapSeconds))
+                    _candidates.Add(f);
+        if (_candidates.Count == 0) yield break;
+        _tapCursor = (_tapCursor + 1) % _candidates.Count;
+        var target = _candidates[_tapCursor];
+        _lastTap[target] = now;
+        if (TouchAreaOf(target) is { } touch) yield return TapRoutine(touch);
     }
+
+    private readonly List<KxFacilityBase> _candidates = [];
 
     private static Button? TouchAreaOf(KxFacilityBase f) =>
         f is KxMineFacility m ? m.TouchArea : f.Object.Find("TouchArea")?.GetComponent<Button>();
