@@ -33,7 +33,7 @@ public static class Runner
         var wall = Stopwatch.StartNew();
         using var store = new SqliteKeyValueStore(Path.Combine(options.DataDir, SaveFileName));
         using IBackend backend = options.Headless
-            ? new HeadlessBackend()
+            ? new HeadlessBackend(HeadlessStep(settings))
             : new RaylibBackend("Armworks", settings.GetInt("Window:Width", 540), settings.GetInt("Window:Height", 960), settings.GetInt("Window:Fps", 60));
 
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -65,6 +65,21 @@ public static class Runner
         }
         if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds);
         return 0;
+    }
+
+    /// <summary>
+    /// The headless frame length from <c>Headless:Hz</c> (default 60). Balance runs may take
+    /// coarser steps, down to the engine's longest frame of 0.1 s.
+    /// </summary>
+    private static float HeadlessStep(Settings settings)
+    {
+        var hz = settings.GetInt("Headless:Hz", 60);
+        if (hz is < 10 or > 1000)
+        {
+            Log.Warning($"Headless:Hz={hz} is outside 10..1000; 60 is used");
+            hz = 60;
+        }
+        return 1f / hz;
     }
 
     private static Settings LoadSettings(RunOptions options)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Armworks.Engine.Core;
 using Armworks.Engine.Objects;
 
@@ -11,6 +12,8 @@ namespace Armworks.Engine.Loop;
 public sealed class Lifecycle
 {
     private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _updaters = [];
+    private readonly List<Behaviour> _lateUpdaters = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<object> _destroyQueue = [];
     private bool _dirty;
@@ -21,11 +24,37 @@ public sealed class Lifecycle
 
     internal void Register(Behaviour b)
     {
-        // Almost always the newest; keep creation order for the rare late attachment.
-        var i = _behaviours.Count;
-        while (i > 0 && _behaviours[i - 1].Sequence > b.Sequence) i--;
-        _behaviours.Insert(i, b);
+        Insert(_behaviours, b);
+        var (update, lateUpdate) = PhasesOf(b.GetType());
+        if (update) Insert(_updaters, b);
+        if (lateUpdate) Insert(_lateUpdaters, b);
     }
+
+    // Almost always the newest; keep creation order for the rare late attachment.
+    private static void Insert(List<Behaviour> list, Behaviour b)
+    {
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Sequence > b.Sequence) i--;
+        list.Insert(i, b);
+    }
+
+    /// <summary>Which per-frame phases a behaviour type has code for; the others skip it.</summary>
+    private static (bool update, bool lateUpdate) PhasesOf(Type type)
+    {
+        lock (PhaseCache)
+        {
+            if (PhaseCache.TryGetValue(type, out var phases)) return phases;
+            phases = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+            PhaseCache[type] = phases;
+            return phases;
+        }
+    }
+
+    private static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+            is { } m && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+
+    private static readonly Dictionary<Type, (bool, bool)> PhaseCache = [];
 
     internal void Unregister(Behaviour b) => _dirty = true;
 
@@ -61,10 +90,10 @@ public sealed class Lifecycle
 
     internal void RunUpdate()
     {
-        var n = _behaviours.Count;
+        var n = _updaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = _behaviours[i];
+            var b = _updaters[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             if (ThrowOnError) b.RaiseUpdate();
             else try { b.RaiseUpdate(); } catch (Exception e) { Report(b, e); }
@@ -73,10 +102,10 @@ public sealed class Lifecycle
 
     internal void RunLateUpdate()
     {
-        var n = _behaviours.Count;
+        var n = _lateUpdaters.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = _behaviours[i];
+            var b = _lateUpdaters[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             if (ThrowOnError) b.RaiseLateUpdate();
             else try { b.RaiseLateUpdate(); } catch (Exception e) { Report(b, e); }
@@ -103,7 +132,9 @@ public sealed class Lifecycle
         }
         if (_dirty)
         {
-            _behaviours.RemoveAll(b => b.IsDestroyed);
+            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(static b => b.IsDestroyed);
+            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             _dirty = false;
         }
     }

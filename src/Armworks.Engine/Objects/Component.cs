@@ -11,6 +11,9 @@ public abstract class Component
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     public RectTransform Rect => Object.Rect;
+
+    /// <summary>The object, or null before the component is attached.</summary>
+    internal SceneObject? AttachedObject => _object;
     public GameEngine Engine => Object.Engine;
     public bool IsDestroyed { get; internal set; }
 

@@ -33,10 +33,15 @@ public sealed class RectTransform
     {
         get
         {
-            var p = ParentSize;
-            return (AnchorMax - AnchorMin) * p + SizeDelta;
+            // Unstretched rectangles (most of them) need not ask the parent chain.
+            var stretch = AnchorMax - AnchorMin;
+            return stretch == Vector2.Zero ? SizeDelta : stretch * ParentSize + SizeDelta;
         }
-        set => SizeDelta = value - (AnchorMax - AnchorMin) * ParentSize;
+        set
+        {
+            var stretch = AnchorMax - AnchorMin;
+            SizeDelta = stretch == Vector2.Zero ? value : value - stretch * ParentSize;
+        }
     }
 
     public float Width => Size.X;
@@ -47,6 +52,7 @@ public sealed class RectTransform
     {
         get
         {
+            if (AnchorMin == Vector2.Zero && AnchorMax == Vector2.Zero) return AnchoredPosition;
             var p = ParentSize;
             return AnchorMin * p + (AnchorMax - AnchorMin) * p * Pivot + AnchoredPosition;
         }
@@ -109,6 +115,21 @@ public sealed class RectTransform
         local = default;
         if (!Matrix3x2.Invert(LocalToWorld, out var inv)) return false;
         local = Vector2.Transform(world, inv);
+        return true;
+    }
+
+    /// <summary>Maps a point of the parent's local space into own local space; false when scaled flat.</summary>
+    public bool ParentToLocal(Vector2 inParent, out Vector2 local)
+    {
+        local = default;
+        var v = inParent - PivotInParent;
+        if (Rotation != 0) v = Vector2.Transform(v, Matrix3x2.CreateRotation(-Rotation * MathF.PI / 180f));
+        if (Scale != Vector2.One)
+        {
+            if (Scale.X == 0 || Scale.Y == 0) return false;
+            v /= Scale;
+        }
+        local = v + Size * Pivot;
         return true;
     }
 

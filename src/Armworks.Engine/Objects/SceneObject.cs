@@ -12,6 +12,11 @@ namespace Armworks.Engine.Objects;
 public class SceneObject
 {
     private static long _nextSequence;
+    // Bumped whenever the component or child list changes, so walks over them notice.
+    private int _version;
+    // Whether some graphic below (or on) this object takes pointer hits; recomputed on demand.
+    private bool _hasTargets;
+    private bool _targetsDirty = true;
 
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
@@ -60,6 +65,7 @@ public class SceneObject
             if (_parent == null) { _rootScene?.MoveRoot(this, value); return; }
             _parent._children.Remove(this);
             _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
+            _parent.ListsChanged();
         }
     }
 
@@ -86,6 +92,7 @@ public class SceneObject
             _parent = parent;
             if (index < 0 || index > parent._children.Count) parent._children.Add(this);
             else parent._children.Insert(index, this);
+            parent.ListsChanged();
         }
         else if (scene != null)
         {
@@ -112,7 +119,7 @@ public class SceneObject
 
     private void Detach()
     {
-        if (_parent != null) { _parent._children.Remove(this); _parent = null; }
+        if (_parent != null) { _parent._children.Remove(this); _parent.ListsChanged(); _parent = null; }
         else _rootScene?.RemoveRoot(this);
         _rootScene = null;
     }
@@ -162,6 +169,7 @@ public class SceneObject
         component.Attach(this);
         component.Sequence = Interlocked.Increment(ref _nextSequence);
         _components.Add(component);
+        ListsChanged();
         if (component is Behaviour b && _activeInHierarchy) Activate(b);
         return component;
     }
@@ -254,6 +262,7 @@ public class SceneObject
         }
         component.IsDestroyed = true;
         _components.Remove(component);
+        ListsChanged();
     }
 
     // --- finding ---
@@ -287,6 +296,40 @@ public class SceneObject
 
     public string Path => _parent == null ? Name : _parent.Path + "/" + Name;
 
+    private void ListsChanged()
+    {
+        _version++;
+        MarkTargetsDirty();
+    }
+
+    /// <summary>Something below this object changed what can take pointer hits.</summary>
+    internal void MarkTargetsDirty()
+    {
+        // A dirty object's ancestors are dirty too, so the walk up can stop at the first one.
+        for (var o = this; o != null && !o._targetsDirty; o = o._parent) o._targetsDirty = true;
+    }
+
+    /// <summary>
+    /// False when no graphic on this object or below it is a raycast target, so hit tests can
+    /// pass the whole branch by. Never false while one is.
+    /// </summary>
+    internal bool HasRaycastTargets
+    {
+        get
+        {
+            if (!_targetsDirty) return _hasTargets;
+            var has = false;
+            foreach (var c in _components)
+                if (c is UI.Graphic { RaycastTarget: true }) { has = true; break; }
+            // Every child is visited so each ends clean, as the walk up in MarkTargetsDirty expects.
+            foreach (var child in _children)
+                has |= child.HasRaycastTargets;
+            _hasTargets = has;
+            _targetsDirty = false;
+            return has;
+        }
+    }
+
     // --- activation ---
 
     private void RefreshActive()
@@ -294,21 +337,29 @@ public class SceneObject
         var should = _activeSelf && !IsDestroyed && (_parent != null ? _parent._activeInHierarchy : _rootScene != null);
         if (should == _activeInHierarchy) return;
         _activeInHierarchy = should;
-        if (should)
+        // Index walks without copies. A callback that changes a list makes the walk start over;
+        // what was already done is skipped, as every step here only acts on a change of state.
+        for (var i = 0; i < _components.Count; i++)
         {
-            foreach (var c in _components.ToArray())
-                if (c is Behaviour b && !b.IsDestroyed && _activeInHierarchy) Activate(b);
-        }
-        else
-        {
-            foreach (var c in _components.ToArray())
+            var version = _version;
+            if (_components[i] is not Behaviour b) continue;
+            if (should)
             {
-                if (c is not Behaviour b || !b.Awoken) continue;
+                if (!b.IsDestroyed && _activeInHierarchy) Activate(b);
+            }
+            else if (b.Awoken)
+            {
                 b.RaiseDisable();
                 Engine.Routines.StopAll(b);
             }
+            if (version != _version) i = -1;
         }
-        foreach (var child in _children.ToArray()) child.RefreshActive();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var version = _version;
+            _children[i].RefreshActive();
+            if (version != _version) i = -1;
+        }
     }
 
     private void Activate(Behaviour b)

@@ -300,7 +300,8 @@ public sealed class EventSystem(GameEngine engine)
             if (!canvas.ReceivesInput || !canvas.IsActiveAndEnabled) continue;
             var root = canvas.Object;
             var alpha = root.Parent == null ? 1f : InheritedAlpha(root.Parent);
-            var hit = HitTree(root, root.Rect.LocalToWorld, canvasPoint, alpha, topLevel: true);
+            if (!root.Rect.WorldToLocal(canvasPoint, out var local)) continue;
+            var hit = HitTree(root, local, alpha, topLevel: true);
             if (hit != null) return hit;
         }
         return null;
@@ -314,14 +315,12 @@ public sealed class EventSystem(GameEngine engine)
     }
 
     // Mirrors the draw walk: what is not drawn cannot be hit, and children lie above their parent.
-    private static Graphic? HitTree(SceneObject o, Matrix3x2 world, Vector2 point, float parentAlpha, bool topLevel)
+    private static Graphic? HitTree(SceneObject o, Vector2 local, float parentAlpha, bool topLevel)
     {
-        if (!o.ActiveInHierarchy) return null;
+        if (!o.ActiveInHierarchy || !o.HasRaycastTargets) return null;
         if (!topLevel && o.GetComponent<Canvas>() is { Enabled: true }) return null;
         var alpha = parentAlpha * o.Alpha;
         if (alpha <= 0.001f) return null;
-        if (!Matrix3x2.Invert(world, out var inverse)) return null;
-        var local = Vector2.Transform(point, inverse);
         var size = o.Rect.Size;
         var inside = local.X >= 0 && local.Y >= 0 && local.X < size.X && local.Y < size.Y;
 
@@ -336,7 +335,8 @@ public sealed class EventSystem(GameEngine engine)
             for (var i = children.Count - 1; i >= 0; i--)
             {
                 var child = children[i];
-                var hit = HitTree(child, child.Rect.LocalToParent * world, point, alpha, topLevel: false);
+                if (!child.Rect.ParentToLocal(local, out var childLocal)) continue;
+                var hit = HitTree(child, childLocal, alpha, topLevel: false);
                 if (hit != null) return hit;
             }
         }

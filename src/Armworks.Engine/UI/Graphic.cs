@@ -18,7 +18,18 @@ public abstract class Graphic : Behaviour
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            AttachedObject?.MarkTargetsDirty();
+        }
+    }
+
+    private bool _raycastTarget = true;
 
     /// <summary>Draws into <paramref name="rect"/>; <paramref name="alpha"/> is the inherited opacity.</summary>
     public abstract void Draw(IRenderer renderer, RectF rect, float alpha);

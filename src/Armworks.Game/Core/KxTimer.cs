@@ -14,13 +14,28 @@ public class KxTimer : KxTimerManager
 {
     private KxOnEventFunc? _onEnd;
 
-    public KxTimer() => Register();
+    public KxTimer()
+    {
+        Time = 0;
+        Register();
+    }
 
     /// <summary>Registers like the plain constructor; the flag changes nothing.</summary>
     public KxTimer(bool isPlay) : this() { _ = isPlay; }
 
     /// <summary>Seconds left.</summary>
-    public float Time { get; set; }
+    public float Time
+    {
+        get => _time;
+        set
+        {
+            _time = value;
+            // At zero the frame tick has nothing to do, so the timer leaves the walk until it has time again.
+            SetAsleep(value <= 0);
+        }
+    }
+
+    private float _time;
 
     /// <summary>Seconds left at the moment <see cref="TimeStamp"/>.</summary>
     public float OriginTime { get; set; }

@@ -11,9 +11,18 @@ public abstract class KxTimerManager
     private static readonly List<KxTimerManager> _registered = [];
     private static readonly object _gate = new();
 
+    // Registered timers with time left, in registration order: the per-frame walk needs no
+    // others, as a countdown at zero does nothing until it is given time again.
+    private static readonly List<KxTimerManager> _ticking = [];
+    private static readonly List<KxTimerManager> _wakingDuringWalk = [];
+    private static long _nextOrder;
+
     private bool _isRegistered;
     // Still in the list: a timer stopped during a walk stays there, marked, until the walk ends.
     private bool _inList;
+    private bool _asleep;
+    private bool _inTicking;
+    private long _order;
 
     /// <summary>Whether this timer is in the registry (it ticks with <see cref="UpdateAll"/>).</summary>
     [System.Xml.Serialization.XmlIgnore]
@@ -25,22 +34,63 @@ public abstract class KxTimerManager
     /// <summary>Brings the countdown up to date with the wall clock and re-stamps it.</summary>
     public abstract void UpdateTimeStamp(long timeStamp, Func<long, long> elapsed);
 
-    /// <summary>Ticks every registered timer, in registration order.</summary>
+    /// <summary>Ticks every registered timer that has time left, in registration order.</summary>
     public static void UpdateAll(float dt)
     {
-        var count = BeginWalk();
+        BeginWalk();
+        // Wakes and stops during the walk are applied when it ends, so the list holds still.
+        var count = _ticking.Count;
         try
         {
             for (int i = 0; i < count; i++)
             {
-                var timer = _registered[i];
-                if (timer._isRegistered) timer.Update(dt);
+                var timer = _ticking[i];
+                if (timer.Ticks) timer.Update(dt);
             }
         }
         finally
         {
             EndWalk();
         }
+    }
+
+    private bool Ticks => _isRegistered && !_asleep;
+
+    /// <summary>
+    /// A timer with nothing to count marks itself asleep and is left out of the frame walk
+    /// until it wakes; re-basing on the clock still reaches it.
+    /// </summary>
+    protected void SetAsleep(bool asleep)
+    {
+        if (_asleep == asleep) return;
+        _asleep = asleep;
+        lock (_gate)
+        {
+            if (!asleep) AddTicking(this);
+            else if (_walks > 0) _stale = true;
+            else RemoveTicking(this);
+        }
+    }
+
+    private static void AddTicking(KxTimerManager timer)
+    {
+        if (timer._inTicking || !timer.Ticks) return;
+        if (_walks > 0)
+        {
+            if (!_wakingDuringWalk.Contains(timer)) _wakingDuringWalk.Add(timer);
+            return;
+        }
+        timer._inTicking = true;
+        var i = _ticking.Count;
+        while (i > 0 && _ticking[i - 1]._order > timer._order) i--;
+        _ticking.Insert(i, timer);
+    }
+
+    private static void RemoveTicking(KxTimerManager timer)
+    {
+        if (!timer._inTicking) return;
+        timer._inTicking = false;
+        _ticking.Remove(timer);
     }
 
     /// <summary>Re-bases every registered timer on the trusted clock.</summary>
@@ -70,8 +120,10 @@ public abstract class KxTimerManager
     {
         lock (_gate)
         {
-            foreach (var timer in _registered) timer._isRegistered = timer._inList = false;
+            foreach (var timer in _registered) timer._isRegistered = timer._inList = timer._inTicking = false;
             _registered.Clear();
+            _ticking.Clear();
+            _wakingDuringWalk.Clear();
             _stale = false;
         }
     }
@@ -87,8 +139,13 @@ public abstract class KxTimerManager
         lock (_gate)
         {
             if (_isRegistered) return;
-            if (!_inList) _registered.Add(this);
+            if (!_inList)
+            {
+                _registered.Add(this);
+                _order = ++_nextOrder;
+            }
             _isRegistered = _inList = true;
+            AddTicking(this);
         }
     }
 
@@ -101,6 +158,7 @@ public abstract class KxTimerManager
             if (_walks > 0) { _stale = true; return; }
             _registered.Remove(this);
             _inList = false;
+            RemoveTicking(this);
         }
     }
 
@@ -119,16 +177,28 @@ public abstract class KxTimerManager
 
     private static void EndWalk()
     {
-        if (--_walks > 0 || !_stale) return;
+        if (--_walks > 0) return;
+        if (!_stale && _wakingDuringWalk.Count == 0) return;
         lock (_gate)
         {
-            _registered.RemoveAll(static t =>
+            if (_stale)
             {
-                if (t._isRegistered) return false;
-                t._inList = false;
-                return true;
-            });
-            _stale = false;
+                _registered.RemoveAll(static t =>
+                {
+                    if (t._isRegistered) return false;
+                    t._inList = false;
+                    return true;
+                });
+                _ticking.RemoveAll(static t =>
+                {
+                    if (t.Ticks) return false;
+                    t._inTicking = false;
+                    return true;
+                });
+                _stale = false;
+            }
+            foreach (var t in _wakingDuringWalk) AddTicking(t);
+            _wakingDuringWalk.Clear();
         }
     }
 }

@@ -162,4 +162,62 @@ public class LifecycleTests
         Assert.NotNull(b.Find("Lid"));
         Assert.Equal(1, b.SiblingIndex);
     }
+
+    private class UpdatesOnly : Behaviour
+    {
+        public List<string>? Journal { get; set; }
+        public string Label { get; set; } = "";
+        protected override void Update() => Journal?.Add($"{Label}.Update");
+    }
+
+    private sealed class InheritsUpdate : UpdatesOnly;
+
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string>? Journal { get; set; }
+        protected override void LateUpdate() => Journal?.Add("late.LateUpdate");
+    }
+
+    [Fact]
+    public void Inherited_phases_run_and_creation_order_holds_across_kinds()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        t.Create("late").AddComponent(new LateOnly { Journal = journal });
+        t.Create("heir").AddComponent(new InheritsUpdate { Journal = journal, Label = "heir" });
+        Add(t.Create("both"), journal, "both");
+        journal.Clear();
+        t.Frames(1);
+        Assert.Equal(["both.Start", "heir.Update", "both.Update", "late.LateUpdate", "both.LateUpdate"], journal);
+    }
+
+    private sealed class MovesSibling : Behaviour
+    {
+        public SceneObject? Sibling { get; set; }
+        public SceneObject? To { get; set; }
+        protected override void OnEnable() => Sibling?.SetParent(To);
+    }
+
+    [Fact]
+    public void An_activation_callback_that_moves_a_sibling_leaves_no_other_asleep()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        var holder = t.Create("holder");
+        holder.SetActive(false);
+        var away = t.Create("away");
+        var first = new SceneObject("first", holder);
+        var second = new SceneObject("second", holder);
+        var third = new SceneObject("third", holder);
+        Add(first, journal, "first");
+        // The second moves the first away while the walk is past it: the third must still wake.
+        second.AddComponent(new MovesSibling { Sibling = first, To = away });
+        Add(third, journal, "third");
+
+        holder.SetActive(true);
+
+        Assert.Same(away, first.Parent);
+        Assert.True(third.ActiveInHierarchy);
+        Assert.Equal(["first.Awake", "first.OnEnable", "third.Awake", "third.OnEnable"], journal);
+    }
 }

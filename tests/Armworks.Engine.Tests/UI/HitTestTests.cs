@@ -74,6 +74,54 @@ public class HitTestTests
         Assert.Equal(expected, ui.Events.Raycast(new Vector2(100, 300))!.Object.Name);
     }
 
+    [Fact]
+    public void A_branch_that_gains_a_target_is_hit_at_once()
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var root = ui.Canvas().Object;
+        var decor = UiFixture.Panel(root, "decor", 0, 0, 400, 400);
+        decor.RaycastTarget = false;
+        var inner = UiFixture.Box(decor.Object, "inner", 0, 0, 400, 400);
+        var point = new Vector2(50, 50);
+        Assert.Null(ui.Events.Raycast(point));
+
+        decor.RaycastTarget = true;
+        Assert.Equal("decor", ui.Events.Raycast(point)!.Object.Name);
+        decor.RaycastTarget = false;
+        Assert.Null(ui.Events.Raycast(point));
+
+        // Built deep inside a branch already passed by as empty.
+        UiFixture.Button(inner, "late", 0, 0, 100, 100, log);
+        ui.Tap(50, 50);
+        Assert.Equal("late.click", log[^1]);
+
+        // Moved into another empty branch: found there and no longer in the old one.
+        var other = UiFixture.Box(root, "other", 500, 0, 400, 400);
+        Assert.Null(ui.Events.Raycast(new Vector2(550, 50)));
+        inner.Find("late")!.SetParent(other);
+        Assert.Equal("late", ui.Events.Raycast(new Vector2(550, 50))!.Object.Name);
+        Assert.Null(ui.Events.Raycast(point));
+    }
+
+    [Theory]
+    [InlineData(500, 420, true)]   // inside the bar stood upright
+    [InlineData(500, 320, true)]
+    [InlineData(420, 400, false)]  // where the bar lay before it was turned
+    [InlineData(580, 400, false)]
+    public void Turned_and_scaled_rectangles_are_hit_where_they_are_drawn(float x, float y, bool hit)
+    {
+        var ui = new UiFixture();
+        var root = ui.Canvas().Object;
+        // A 100 x 20 bar centred on (500, 400), scaled twice as long and turned upright.
+        var bar = UiFixture.Panel(root, "bar", 450, 390, 100, 20);
+        bar.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        bar.Rect.AnchoredPosition += new Vector2(50, 10);
+        bar.Rect.Scale = new Vector2(2, 1);
+        bar.Rect.Rotation = 90;
+        Assert.Equal(hit, ui.Events.Raycast(new Vector2(x, y)) != null);
+    }
+
     public static TheoryData<string> Ignored => new()
     {
         "object inactive", "graphic disabled", "raycast off", "canvas ignores input", "canvas disabled", "object invisible", "button destroyed",

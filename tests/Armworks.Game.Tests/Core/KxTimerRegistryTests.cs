@@ -74,6 +74,34 @@ public class KxTimerRegistryTests
     }
 
     [Fact]
+    public void A_run_out_timer_ticks_again_once_given_time_and_keeps_its_place()
+    {
+        var order = new List<string>();
+        var early = Running(1);
+        var late = Running(3);
+        early.AddEvent(() => order.Add("early"));
+        late.AddEvent(() => order.Add("late"));
+        KxTimerManager.UpdateAll(1);
+        Assert.Equal(["early"], order);
+
+        // Woken from inside a tick: it counts from the next walk, ahead of the later timer.
+        late.AddEvent(() => { if (early.Time <= 0) early.SetTime(2, 0); });
+        KxTimerManager.UpdateAll(2);
+        Assert.Equal(2, early.Time);
+        order.Clear();
+        KxTimerManager.UpdateAll(2);
+        Assert.Equal(0, early.Time);
+        Assert.Equal("early", order[0]);
+
+        var fresh = new KxTimer();
+        KxTimerManager.UpdateAll(1);
+        Assert.Equal(0, fresh.Time);
+        fresh.AddTime(5, 0);
+        KxTimerManager.UpdateAll(1);
+        Assert.Equal(4, fresh.Time);
+    }
+
+    [Fact]
     public void ClearAll_unregisters_everything_and_keeps_values()
     {
         var timer = Running(10);

@@ -38,10 +38,20 @@ public sealed class KxAutoplay : BehaviourBase
     public int Taps { get; private set; }
     public int Purchases { get; private set; }
     public int FloorsOpened { get; private set; }
-    /// <summary>What the bot last decided, for logs and tests.</summary>
-    public string LastDecision { get; private set; } = "";
 
-    protected override void Awake() => Object.DontDestroyOnLoad();
+    protected override void Awake()
+    {
+        Object.DontDestroyOnLoad();
+        if (ArmworksGame.Current is { } game) game.ReportContributors += Report;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ArmworksGame.Current is { } game) game.ReportContributors -= Report;
+    }
+
+    private void Report(IDictionary<string, object?> report) =>
+        report["autoplay"] = new Dictionary<string, object?> { ["taps"] = Taps, ["purchases"] = Purchases, ["floorsOpened"] = FloorsOpened };
 
     protected override IEnumerator Start()
     {
@@ -59,7 +69,6 @@ public sealed class KxAutoplay : BehaviourBase
     {
         var cash = KxCommon.Inst!.NormalCash.Value;
         var (target, cost) = ChooseSpending(mode);
-        LastDecision = target == null ? "nothing to buy" : $"{target.GetType().Name} for {cost} (cash {cash})";
         if (target != null && cost <= cash)
         {
             yield return target;
@@ -173,7 +182,7 @@ public sealed class KxAutoplay : BehaviourBase
         _candidates.Clear();
         foreach (var list in mode.FacilityList.Values)
             foreach (var f in list)
-                if (IsOpen(f) && f.AdminBaseObject is not { ActiveInHierarchy: true }
+                if (IsOpen(f) && f.HasIdleWorker && f.AdminBaseObject is not { ActiveInHierarchy: true }
                     && (!_lastTap.TryGetValue(f, out var at) || now - at >= RetapSeconds))
                     _candidates.Add(f);
         if (_candidates.Count == 0) yield break;

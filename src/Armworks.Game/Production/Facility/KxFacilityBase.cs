@@ -124,6 +124,16 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
     /// <summary>Starts idle workers: a tap on the facility, or auto-working.</summary>
     public virtual void OnTouch() { }
 
+    /// <summary>Whether a tap would start anyone: some worker stands idle.</summary>
+    public virtual bool HasIdleWorker => false;
+
+    protected static bool AnyIdle<W>(IReadOnlyList<W> workers) where W : KxWorkerBase
+    {
+        for (var i = 0; i < workers.Count; i++)
+            if (workers[i].AnimationController is { IsPlay: false }) return true;
+        return false;
+    }
+
     /// <summary>Writes the stock into the facility's stock label.</summary>
     public virtual void UpdateMoneyDisp() { }
 

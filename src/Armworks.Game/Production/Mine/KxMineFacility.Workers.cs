@@ -21,6 +21,8 @@ public sealed partial class KxMineFacility
         foreach (var worker in _workerActor) worker.IsDrawWorkingGauge = n == 1;
     }
 
+    public override bool HasIdleWorker => IsOpen && AnyIdle(_workerActor);
+
     /// <summary>Starts the idle workers, the last one at once and each further one 0.4 s later.</summary>
     public override void OnTouch()
     {

@@ -155,6 +155,8 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
         SpawnWorker();
     }
 
+    public override bool HasIdleWorker => AnyIdle(_workerActor);
+
     /// <summary>Starts the idle forklifts, the last first, each 0.4 s after the one before.</summary>
     public override void OnTouch()
     {

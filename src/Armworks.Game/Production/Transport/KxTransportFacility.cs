@@ -91,6 +91,10 @@ public sealed partial class KxTransportFacility : KxTransportFacilityBase
         car.WorkerTransportAnimationController?.ActionStart();
     }
 
+    public override bool HasIdleWorker =>
+        _workerActor is { ReleaseTime: 0f, AnimationController.IsPlay: false } car
+        && car.WorkerTransportAnimationController is not { IsIdle: false };
+
     public override void OnSkillButton()
     {
         base.OnSkillButton();

@@ -54,7 +54,6 @@ public sealed class KxMineWorker : KxMineWorkerBase
         // The output of the level the floor has now; an upgrade before the cycle ends does not change it.
         _gameMoney = _facility.GetMiningMax();
         stock.TempGameMoney += _gameMoney;
-        Log.Debug($"KxMineWorker OnEndMiningEvent: output in hand : {GameMoneyStr()}");
         SwitchSoulActive();
     }
 
@@ -68,7 +67,6 @@ public sealed class KxMineWorker : KxMineWorkerBase
         _gameMoney = 0;
         _facility.UpdateMoneyDisp();
         _facility.UpdateCollectBoxDisp();
-        Log.Debug($"KxMineWorker OnPlayEndEvent: stored : {output.ToCurrencyStr()}");
     }
 
     /// <summary>Gives the shown decoration back to the floor and shows a new one.</summary>
@@ -81,7 +79,6 @@ public sealed class KxMineWorker : KxMineWorkerBase
             _facility.poolSoulLot(_soulLot);
         }
         _soulLot = _facility.GetSoulLot();
-        Log.Debug($"_soulLot : {_soulLot}");
         if (_soulLot >= 0 && _soulLot < SoulList.Count) SoulList[_soulLot].SetActive(true);
     }
 }
