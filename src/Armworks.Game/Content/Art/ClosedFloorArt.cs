@@ -11,7 +11,8 @@ public sealed class ClosedFloorArt : Graphic
     public override void Draw(IRenderer r, RectF rect, float alpha)
     {
         r.FillGradient(rect, Tinted(Palette.EarthLight, alpha), Tinted(Palette.Earth, alpha));
-        var tape = new RectF(rect.X, rect.Y + rect.Height * 0.5f - 14, rect.Width, 28);
+        // The hazard tape runs along the floor's lower edge, clear of the panels drawn over the room.
+        var tape = new RectF(rect.X, rect.Bottom - 28, rect.Width, 28);
         r.FillRect(tape, Tinted(Palette.Hazard, alpha));
         for (var x = tape.X; x < tape.Right; x += 56)
             r.FillRect(new RectF(x, tape.Y, 28, tape.Height), Tinted(Palette.Navy, alpha));

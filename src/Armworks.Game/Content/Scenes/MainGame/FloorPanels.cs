@@ -17,8 +17,8 @@ internal static class FloorPanels
         var panel = Box("BeforeRelease", root, RoomX, 0, RoomWidth, FloorHeight);
         panel.SetActive(false);
         floor.BeforeReleaseRoot = panel;
-        floor.ReleaseButton = PriceButton("ReleaseButton", panel, 80, 90, Palette.Olive, Palette.Money, withTime: false);
-        floor.SuperCashReleaseButton = PriceButton("SuperCashReleaseButton", panel, 440, 90, Palette.NavyLighter, Palette.Premium, withTime: false);
+        floor.ReleaseButton = PriceButton("ReleaseButton", panel, 80, 90, Palette.Olive, Palette.Money, withTime: false, Hud.WalletArt.Coin());
+        floor.SuperCashReleaseButton = PriceButton("SuperCashReleaseButton", panel, 440, 90, Palette.NavyLighter, Palette.Premium, withTime: false, Hud.WalletArt.Gem());
         floor.TextRedList.ReleaseAreaNormalCost = floor.ReleaseButton.CashText;
         floor.TextRedList.ReleaseAreaSuperCost = floor.SuperCashReleaseButton.CashText;
     }
@@ -39,7 +39,7 @@ internal static class FloorPanels
         shiny.Enabled = false;
         floor.BarrierImageShiny = shiny;
 
-        floor.BarriaButton = PriceButton("BarriaButton", gate, 240, 80, Palette.Rust, Palette.Money, withTime: true);
+        floor.BarriaButton = PriceButton("BarriaButton", gate, 240, 80, Palette.Rust, Palette.Money, withTime: true, Hud.WalletArt.Coin());
         floor.TextRedList.BeforeBarrierCost = floor.BarriaButton.CashText;
         floor.BarrierLockIcon = Picture("Lock", gate, 170, 120, 50, 60, Palette.SteelLight, 8).Object;
         floor.BarrierUnLockIcon = Picture("Unlock", gate, 170, 120, 50, 60, Palette.Hazard, 8).Object;
@@ -67,19 +67,25 @@ internal static class FloorPanels
         ui.AdButton = ad;
         ui.AdButton.Interactable = false;
         ui.AdButtonText = Text("Label", ad.Object, 0, 0, 280, 90, 30);
-        ui.SuperCashButton = PriceButton("SkipButton", panel, 420, 60, Palette.NavyLighter, Palette.Premium, withTime: false);
+        ui.SuperCashButton = PriceButton("SkipButton", panel, 420, 60, Palette.NavyLighter, Palette.Premium, withTime: false, Hud.WalletArt.Gem());
         panel.SetActive(false);
         return ui;
     }
 
     private static KxMineFacilityBarriaButton PriceButton(string name, SceneObject parent, float x, float y,
-        Engine.Rendering.Color fill, Engine.Rendering.Color priceColor, bool withTime)
+        Engine.Rendering.Color fill, Engine.Rendering.Color priceColor, bool withTime, Engine.Rendering.Sprite? currency = null)
     {
         var button = Button(name, parent, x, y, 320, 130, fill);
         var price = button.Object.AddComponent<KxMineFacilityBarriaButton>();
         price.Button = button;
         price.Text = Text("Caption", button.Object, 10, 6, 300, 40, 30);
-        price.CashText = Text("Cash", button.Object, 10, 46, 300, 48, 40, color: priceColor);
+        if (currency != null)
+        {
+            // The wallet's own icon beside the price says which wallet pays.
+            Picture("Currency", button.Object, 26, 50, 40, 40, Engine.Rendering.Color.White).Sprite = currency;
+            price.CashText = Text("Cash", button.Object, 70, 46, 230, 48, 40, color: priceColor);
+        }
+        else price.CashText = Text("Cash", button.Object, 10, 46, 300, 48, 40, color: priceColor);
         if (withTime) price.TimeText = Text("Time", button.Object, 10, 94, 300, 32, 26, color: Palette.TextDim);
         return price;
     }

@@ -38,7 +38,10 @@ internal static class UiParts
         image.CornerRadius = 16;
         image.OutlineColor = Palette.Navy;
         image.OutlineThickness = 3;
-        return o.AddComponent<Button>();
+        var button = o.AddComponent<Button>();
+        // Switched off reads as dimmed, but stays solid over whatever lies behind it.
+        button.DisabledColor = new Color(150, 150, 150, 255);
+        return button;
     }
 
     /// <summary>A read-only gauge: a dark track with a coloured fill.</summary>
