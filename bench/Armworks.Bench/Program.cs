@@ -1,7 +1,9 @@
 using Armworks.Bench;
 using BenchmarkDotNet.Running;
 
-// `frames` times whole frames by hand; anything else goes to BenchmarkDotNet, where every
-// public benchmark class of this assembly can be picked with --filter.
+// `frames` times whole engine frames by hand, `game-frames` whole frames of the real game;
+// anything else goes to BenchmarkDotNet, where every public benchmark class of this assembly
+// can be picked with --filter.
 if (args.Length > 0 && args[0] == "frames") FrameTimer.Run();
+else if (args.Length > 0 && args[0] == "game-frames") GameFrameTimer.Run();
 else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

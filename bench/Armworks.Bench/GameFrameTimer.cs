@@ -1,0 +1,310 @@
+using System.Diagnostics;
+using Armworks.App;
+using Armworks.Core;
+using Armworks.Production;
+using Armworks.SaveData;
+
+namespace Armworks.Bench;
+
+/// <summary>
+/// One frame of game logic, timed by hand on the real game (headless, nothing drawn):
+/// `dotnet run -c Release --project bench/Armworks.Bench -- game-frames`
+///
+/// The fixture is a late save of the first stage: all 30 floors open at levels 400 to 800, the
+/// elevator and the warehouse at level 800, so every floor and the warehouse have six workers.
+/// The save is written, then the game is started again on it so the normal load path builds the
+/// scene; the loaded state is checked and the run stops if it is not what was written. Nobody is
+/// managed, so a driver starts idle workers every frame as a tap would
+/// (<see cref="KxFacilityBase.OnTouch"/> wherever <see cref="KxFacilityBase.HasIdleWorker"/>).
+///
+/// Rows: the game on a fresh save (floor 1 opened, nobody working) as the baseline; the late save
+/// standing idle; the late save with everyone working, as the engine frame alone and as the
+/// driver plus the engine frame (both from the same frames); then, apart, the frames in which a
+/// sale happens, which the 1,000 frames hold one of at most.
+///
+/// Warm-up matters twice here. The runtime first runs every method as quickly compiled code and
+/// swaps in optimised code in the background a moment later, so a row warms up for a minimum of
+/// wall time and not only of frames. And the chain starts slowly: the first sale comes about a
+/// minute of game time after the first tap, so the working rows warm up until the warehouse has
+/// sold a few times.
+/// </summary>
+public static class GameFrameTimer
+{
+    public const int Floors = 30;
+    public const int FloorLevelLow = 400;
+    public const int FloorLevelHigh = 800;
+    public const int CarLevel = 800;
+    public const int WorkersPerFloor = 6;
+    public const int WarmupFrames = 600;
+    public const double WarmupWallSeconds = 3;
+    public const int WarmupSales = 3;
+    public const int MaxWarmupFrames = 200_000;
+    public const int TimedFrames = 1000;
+
+    private static readonly List<Row> Rows = [];
+
+    public static void Run()
+    {
+        Console.WriteLine($"game-frames: {TimedFrames} timed frames of 1/60 s per row, after at least {WarmupFrames} warm-up frames "
+            + $"and {WarmupWallSeconds:F0} s of wall time (working rows: and {WarmupSales} sales); Stopwatch, one thread, nothing drawn.");
+        Baseline();
+        LateSave();
+        Print();
+    }
+
+    // --- fixtures ---
+
+    private static void Baseline()
+    {
+        using var game = new HeadlessGame();
+        game.BootToMainGame();
+        SkipTutorial(game);
+        var first = HeadlessGame.Floor(1);
+        KxCommon.Inst!.NormalCash.Value = first.GetStageDataMaster()!.ReleaseNormalMoney;
+        first.OnReleaseButton();
+        game.Seconds(1);
+        Check(first.IsOpen, "floor 1 of the fresh save did not open");
+        Check(OpenFloors() == 1, $"fresh save: {OpenFloors()} floors open, expected 1");
+        Measure(game, "fresh save: floor 1 open, nobody working", drive: false);
+    }
+
+    private static void LateSave()
+    {
+        using var game = new HeadlessGame();
+        game.BootToMainGame();
+        SkipTutorial(game);
+        WriteLateSave();
+        // Let the save queue write the records, then load them as a player's next start would.
+        game.Seconds(1);
+        game.Restart();
+        game.BootToMainGame();
+        game.WaitForAllFacilities();
+        CheckLateSave();
+
+        Measure(game, "late save: 30 floors x 6 workers, all idle", drive: false);
+        Measure(game, "late save, all working", drive: true);
+    }
+
+    private static void SkipTutorial(HeadlessGame game)
+    {
+        HeadlessGame.Mode.TutorialManager!.SkipTutorial();
+        game.Frames(2);
+        game.WaitForAllFacilities();
+    }
+
+    /// <summary>Levels spread evenly from 400 (floor 1) to 800 (floor 30).</summary>
+    public static int FloorLevel(int floorID) => FloorLevelLow + (FloorLevelHigh - FloorLevelLow) * (floorID - 1) / (Floors - 1);
+
+    private static void WriteLateSave()
+    {
+        var floors = HeadlessGame.Facilities(KxAppDefine.FacilityType.Mine);
+        Check(floors.Count == Floors, $"stage 1 has {floors.Count} floors, expected {Floors}");
+        foreach (var f in floors)
+        {
+            var floor = (KxMineFacility)f;
+            var record = floor.Record ?? throw new InvalidOperationException($"floor {floor.FloorID} has no save record");
+            // A floor behind a barrier that was passed has its barrier started and finished.
+            var barrier = KxFloorStateRepair.IsBarrierFloor(floor.FloorID);
+            record.IsActive = true;
+            record.IsBarria = barrier;
+            record.IsBarriaTime = barrier;
+            record.IsBarriaTimeEnd = barrier;
+            record.Level = FloorLevel(floor.FloorID);
+        }
+        foreach (var f in new KxFacilityBase[] { Transport, Sell })
+        {
+            var record = f.FacilityData?.Data ?? throw new InvalidOperationException($"{f.FacilityType} has no save record");
+            record.IsActive = true;
+            record.Level = CarLevel;
+        }
+    }
+
+    private static void CheckLateSave()
+    {
+        Check(OpenFloors() == Floors, $"late save loaded with {OpenFloors()} floors open, expected {Floors}");
+        for (var id = 1; id <= Floors; id++)
+        {
+            var floor = HeadlessGame.Floor(id);
+            Check(floor.Level == FloorLevel(id), $"floor {id} loaded at level {floor.Level}, expected {FloorLevel(id)}");
+            Check(floor.Workers.Count == WorkersPerFloor, $"floor {id} has {floor.Workers.Count} workers, expected {WorkersPerFloor}");
+        }
+        foreach (var f in new KxFacilityBase[] { Transport, Sell })
+            Check(f.Level == CarLevel, $"{f.FacilityType} loaded at level {f.Level}, expected {CarLevel}");
+        Check(Sell.WorkerActor.Count == WorkersPerFloor, $"the warehouse has {Sell.WorkerActor.Count} forklifts, expected {WorkersPerFloor}");
+        Check(Transport.WorkerActor != null, "the elevator has no car");
+    }
+
+    private static KxTransportFacility Transport => (KxTransportFacility)HeadlessGame.Facilities(KxAppDefine.FacilityType.Transport)[0];
+    private static KxSellFacility Sell => (KxSellFacility)HeadlessGame.Facilities(KxAppDefine.FacilityType.Sell)[0];
+
+    private static int OpenFloors()
+    {
+        var n = 0;
+        foreach (var f in HeadlessGame.Facilities(KxAppDefine.FacilityType.Mine))
+            if (((KxMineFacility)f).IsOpen) n++;
+        return n;
+    }
+
+    private static void Check(bool condition, string message)
+    {
+        if (!condition) throw new InvalidOperationException("game-frames fixture: " + message);
+    }
+
+    // --- the driver: taps every facility that has an idle worker ---
+
+    private static readonly List<KxFacilityBase> All = [];
+
+    private static void Drive()
+    {
+        foreach (var f in All)
+            if (f.HasIdleWorker) f.OnTouch();
+    }
+
+    // --- what is busy, sampled after each timed frame ---
+
+    private static int BusyFloorWorkers()
+    {
+        var n = 0;
+        for (var id = 1; id <= Floors; id++)
+            foreach (var w in HeadlessGame.Floor(id).Workers)
+                if (w.AnimationController is { IsPlay: true }) n++;
+        return n;
+    }
+
+    private static int BusyForklifts()
+    {
+        var n = 0;
+        foreach (var w in Sell.WorkerActor)
+            if (w.AnimationController is { IsPlay: true }) n++;
+        return n;
+    }
+
+    private static bool CarBusy() => Transport.WorkerActor?.AnimationController is { IsPlay: true };
+
+    // --- timing ---
+
+    private sealed record Row(string Name, double[] Times, long AllocatedPerFrame, int Gen0, int WarmupFrames, string Busy);
+
+    private static void Measure(HeadlessGame game, string name, bool drive)
+    {
+        All.Clear();
+        foreach (var list in HeadlessGame.Mode.FacilityList.Values) All.AddRange(list);
+        var sales = 0;
+        void CountSale(KxCurrency _) => sales++;
+        Sell.Sold += CountSale;
+        try
+        {
+            var warmup = Stopwatch.StartNew();
+            var warmupFrames = 0;
+            while (warmupFrames < WarmupFrames || warmup.Elapsed.TotalSeconds < WarmupWallSeconds || (drive && sales < WarmupSales))
+            {
+                if (drive) Drive();
+                game.Frame();
+                if (++warmupFrames > MaxWarmupFrames && drive && sales < WarmupSales)
+                    throw new InvalidOperationException($"game-frames: {name}: {sales} sales after {MaxWarmupFrames} warm-up frames");
+            }
+
+            var step = new double[TimedFrames];
+            var withDriver = new double[TimedFrames];
+            long stepAllocated = 0, driverAllocated = 0;
+            long floorBusy = 0, forkliftBusy = 0, carBusy = 0;
+            var floorBusyMin = int.MaxValue;
+            sales = 0;
+            var gen0 = GC.CollectionCount(0);
+            for (var i = 0; i < TimedFrames; i++)
+            {
+                var a0 = GC.GetAllocatedBytesForCurrentThread();
+                var t0 = Stopwatch.GetTimestamp();
+                if (drive) Drive();
+                var a1 = GC.GetAllocatedBytesForCurrentThread();
+                var t1 = Stopwatch.GetTimestamp();
+                game.Engine.RunFrame();
+                var t2 = Stopwatch.GetTimestamp();
+                var a2 = GC.GetAllocatedBytesForCurrentThread();
+                step[i] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+                withDriver[i] = Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds;
+                driverAllocated += a1 - a0;
+                stepAllocated += a2 - a1;
+
+                // Untimed: the device clock moves on, and what is busy gets counted.
+                game.Clock.Advance(TimeSpan.FromSeconds(HeadlessGame.FrameTime));
+                var busy = BusyFloorWorkers();
+                floorBusy += busy;
+                floorBusyMin = Math.Min(floorBusyMin, busy);
+                forkliftBusy += BusyForklifts();
+                if (CarBusy()) carBusy++;
+            }
+            gen0 = GC.CollectionCount(0) - gen0;
+
+            var floorWorkers = 0;
+            foreach (var f in HeadlessGame.Facilities(KxAppDefine.FacilityType.Mine)) floorWorkers += ((KxMineFacility)f).Workers.Count;
+            var busyText = $"floor workers {(double)floorBusy / TimedFrames:F1}/{floorWorkers} (min {floorBusyMin}), "
+                + $"car {100.0 * carBusy / TimedFrames:F0}%, forklifts {(double)forkliftBusy / TimedFrames:F1}/{Sell.WorkerActor.Count}, {sales} sales";
+            Array.Sort(step);
+            var label = drive ? name + ": engine frame" : name;
+            Rows.Add(new Row(label, step, stepAllocated / TimedFrames, gen0, warmupFrames, busyText));
+            if (drive)
+            {
+                Array.Sort(withDriver);
+                Rows.Add(new Row(name + ": driver + engine frame", withDriver, (stepAllocated + driverAllocated) / TimedFrames, gen0, warmupFrames, "same frames"));
+                MeasureSaleFrames(game, name, () => sales);
+            }
+        }
+        finally
+        {
+            Sell.Sold -= CountSale;
+        }
+    }
+
+    /// <summary>
+    /// A sale is the heaviest regular event (the wallet changes, so every level-up button works out
+    /// again how many levels the money buys) and comes about once per elevator round trip, so the
+    /// 1,000 timed frames hold one at most. After them, the frames in which a sale happens are
+    /// timed on their own (driver + engine frame) until there are <see cref="SaleFrames"/> of them.
+    /// </summary>
+    private static void MeasureSaleFrames(HeadlessGame game, string name, Func<int> sales)
+    {
+        var times = new List<double>();
+        long allocated = 0;
+        var frames = 0;
+        while (times.Count < SaleFrames)
+        {
+            if (++frames > MaxWarmupFrames) throw new InvalidOperationException($"game-frames: {name}: only {times.Count} sales in {MaxWarmupFrames} frames");
+            var before = sales();
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            var t0 = Stopwatch.GetTimestamp();
+            Drive();
+            game.Engine.RunFrame();
+            var t1 = Stopwatch.GetTimestamp();
+            var a1 = GC.GetAllocatedBytesForCurrentThread();
+            game.Clock.Advance(TimeSpan.FromSeconds(HeadlessGame.FrameTime));
+            if (sales() == before) continue;
+            times.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            allocated += a1 - a0;
+        }
+        var sorted = times.ToArray();
+        Array.Sort(sorted);
+        SaleRow = (name + $": the {SaleFrames} frames with a sale", sorted, allocated / SaleFrames, frames);
+    }
+
+    public const int SaleFrames = 5;
+    private static (string Name, double[] Times, long Allocated, int Frames)? SaleRow;
+
+    private static void Print()
+    {
+        var baseline = Rows[0].Times[TimedFrames / 2];
+        Console.WriteLine();
+        Console.WriteLine($"| {"Frame",-50} | median ms | p95 ms | worst ms | median vs base | alloc B/frame | gen0 GCs | warm-up frames | busy during the timed frames");
+        Console.WriteLine($"|{new string('-', 52)}|----------:|-------:|---------:|---------------:|--------------:|---------:|---------------:|---");
+        foreach (var r in Rows)
+        {
+            var median = r.Times[TimedFrames / 2];
+            var p95 = r.Times[TimedFrames * 95 / 100];
+            Console.WriteLine($"| {r.Name,-50} | {median,9:F4} | {p95,6:F4} | {r.Times[^1],8:F4} | {median / baseline,13:F1}x | {r.AllocatedPerFrame,13:N0} | {r.Gen0,8} | {r.WarmupFrames,14:N0} | {r.Busy}");
+        }
+        if (SaleRow is { } sale)
+            Console.WriteLine($"| {sale.Name,-50} | {sale.Times[sale.Times.Length / 2],9:F4} | {"",6} | {sale.Times[^1],8:F4} | {sale.Times[sale.Times.Length / 2] / baseline,13:F1}x | {sale.Allocated,13:N0} | {"",8} | {"",14} | found in {sale.Frames:N0} further frames");
+        Console.WriteLine();
+        Console.WriteLine("Budget: under 0.5 ms per frame on one core.");
+    }
+}
