@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public static RootCommand Build(Func<RunOptions, int> run)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 60 Hz steps, as fast as possible)." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed steps of 1/60 s, or 1/Headless:Hz, as fast as possible)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save, settings overrides and logs (default: ~/.local/share/Armworks)." };
         var seconds = new Option<double?>("--seconds") { Description = "Run this many seconds of game time, then exit cleanly." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame when exiting (window mode)." };

@@ -50,8 +50,12 @@ public static class Runner
         }
 
         var limit = options.Seconds ?? double.PositiveInfinity;
+        var frameTimes = new FrameTimes();
         while (!engine.QuitRequested && engine.Time.Time < limit)
+        {
             engine.RunFrame();
+            frameTimes.Add(engine.LastFrameSeconds);
+        }
 
         // Closing counts as going to the background, then the store is flushed.
         engine.SetPaused(true);
@@ -63,7 +67,7 @@ public static class Runner
             if (backend.SaveScreenshot(Path.GetFullPath(shot))) Log.Info($"screenshot written to {shot}");
             else Log.Warning("no screenshot: this backend draws nothing");
         }
-        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds);
+        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes);
         return 0;
     }
 
@@ -117,7 +121,7 @@ public static class Runner
         return true;
     }
 
-    private static void WriteReport(string target, GameEngine engine, IGameSession session, double wallSeconds)
+    private static void WriteReport(string target, GameEngine engine, IGameSession session, double wallSeconds, FrameTimes frameTimes)
     {
         var report = new Dictionary<string, object?>
         {
@@ -126,10 +130,42 @@ public static class Runner
             ["wallSeconds"] = Math.Round(wallSeconds, 3),
             ["activeScene"] = engine.Scenes.ActiveScene?.Name,
             ["errors"] = engine.Lifecycle.Errors.Count,
+            ["frameMs"] = frameTimes.Summary(),
         };
         session.Report(report);
         var json = JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
         if (target == "-") Console.Out.WriteLine(json);
         else File.WriteAllText(target, json + Environment.NewLine);
+    }
+
+    /// <summary>
+    /// Frame costs as the engine measured them (without the wait for the tick). The first frames
+    /// build the scenes and are left out; minimised frames cost nothing and are not counted.
+    /// </summary>
+    private sealed class FrameTimes
+    {
+        private const int WarmUpFrames = 120;
+        private readonly List<double> _seconds = [];
+        private int _seen;
+
+        public void Add(double seconds)
+        {
+            if (++_seen <= WarmUpFrames || seconds <= 0) return;
+            _seconds.Add(seconds);
+        }
+
+        public Dictionary<string, object>? Summary()
+        {
+            if (_seconds.Count == 0) return null;
+            _seconds.Sort();
+            double Ms(double s) => Math.Round(s * 1000, 3);
+            return new Dictionary<string, object>
+            {
+                ["frames"] = _seconds.Count,
+                ["median"] = Ms(_seconds[_seconds.Count / 2]),
+                ["p95"] = Ms(_seconds[(int)(_seconds.Count * 0.95)]),
+                ["max"] = Ms(_seconds[^1]),
+            };
+        }
     }
 }

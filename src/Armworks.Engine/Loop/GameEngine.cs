@@ -75,6 +75,12 @@ public sealed class GameEngine
     /// One frame from the backend: reads the window state (minimised = the application is
     /// paused and the simulation stands still), then steps and draws.
     /// </summary>
+    /// <summary>
+    /// What the last <see cref="RunFrame"/> cost without the wait for the frame's tick: input,
+    /// logic, drawing and the buffer swap. Zero while minimised.
+    /// </summary>
+    public double LastFrameSeconds { get; private set; }
+
     public void RunFrame()
     {
         var backend = Backend ?? throw new InvalidOperationException("no backend");
@@ -89,8 +95,14 @@ public sealed class GameEngine
         }
         if (state == WindowState.Closing) QuitRequested = true;
         // The backend keeps polling the window in BeginFrame; the simulation stands still.
-        if (state == WindowState.Minimized || state == WindowState.Closing) return;
+        if (state == WindowState.Minimized || state == WindowState.Closing)
+        {
+            LastFrameSeconds = 0;
+            return;
+        }
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Step(dt);
+        LastFrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     /// <summary>Tells every behaviour the application goes to the background (true) or returns (false).</summary>
