@@ -143,8 +143,10 @@ public sealed partial class KxCommon : BehaviourBase
         try
         {
             Prefs.SetData(_appDataKey, AppData);
-            Prefs.Save();
+            // The last-play stamp flushes the store itself; written first, it goes out in the
+            // same commit as the wallets, and the flush after it finds nothing left to write.
             UpdateLastPlayTime();
+            Prefs.Save();
         }
         finally
         {
