@@ -30,6 +30,31 @@ public class UpgradeSimulationTests
 
     private static long Sum(int from, int to) => Enumerable.Range(from, to - from + 1).Sum(l => 10L * l);
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(70)]  // the ladder ends at the last boost level, 30 levels on
+    [InlineData(99)]
+    public void The_price_ladder_counts_what_the_fifty_level_simulation_counts(int start)
+    {
+        var ladder = new KxFacilityUpgradeSimulation.PriceLadder(50);
+        ladder.Build(start, Cost, Levels);
+        Assert.True(ladder.Holds(start, Cost(start)));
+        Assert.False(ladder.Holds(start + 1, Cost(start)));
+        Assert.False(ladder.Holds(start, Cost(start) + 1));
+
+        // Every boundary: each running total itself, one below and one above, and beyond the end.
+        var monies = new List<long> { 0, 1 };
+        for (var n = 1; n <= 51 && start + n - 1 <= 100; n++)
+        {
+            var total = Sum(start, start + n - 1);
+            monies.AddRange([total - 1, total, total + 1]);
+        }
+        monies.Add(long.MaxValue / 2);
+        foreach (var money in monies)
+            Assert.Equal(Run(50, start, money).PossibleCount, ladder.Affordable(money));
+    }
+
     [Fact]
     public void Money_exactly_equal_to_the_price_does_not_buy_the_level()
     {

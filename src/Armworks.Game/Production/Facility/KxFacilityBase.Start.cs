@@ -9,7 +9,8 @@ namespace Armworks.Production;
 public abstract partial class KxFacilityBase
 {
     // Reused by the arrows, which are worked out again on every change of the wallets.
-    private readonly UpgradeData _arrowSimulation = new();
+    private readonly KxFacilityUpgradeSimulation.PriceLadder _arrowLadder = new(ArrowLevels);
+    private const int ArrowLevels = 50;
 
     protected override IEnumerator Start() => StartSequence();
 
@@ -86,8 +87,14 @@ public abstract partial class KxFacilityBase
         var common = KxCommon.Inst;
         if (common == null) return;
         var count = 0;
-        if (common.NormalCash.Value >= GetUpgradeCost())
-            count = KxFacilityUpgradeSimulation.UpgradeSimulation(this, 50, _arrowSimulation).PossibleCount;
+        var money = common.NormalCash.Value;
+        var cost = GetUpgradeCost();
+        if (money >= cost)
+        {
+            // The next 50 prices only change with the level (or with whatever changes the next price).
+            if (!_arrowLadder.Holds(Level, cost)) _arrowLadder.Build(Level, GetUpgradeCostAtLevel, BoostLevels);
+            count = _arrowLadder.Affordable(money);
+        }
         LevelUpButton?.UpdateArrow(count);
     }
 }

@@ -64,6 +64,55 @@ public static class KxFacilityUpgradeSimulation
         return data;
     }
 
+    /// <summary>
+    /// The running totals of the next levels' prices from one level on, as the fixed purchase
+    /// prices them (up to the last boost level or the end of the table). Counting what a sum of
+    /// money buys is then a search instead of pricing every level again, which matters because
+    /// the level-up arrows ask on every change of the wallets.
+    /// </summary>
+    public sealed class PriceLadder(int length)
+    {
+        private readonly KxCurrency[] _totals = new KxCurrency[length];
+        private int _count;
+
+        public int StartLevel { get; private set; } = -1;
+
+        /// <summary>The price of the first level, which the ladder was built with.</summary>
+        public KxCurrency FirstCost { get; private set; }
+
+        /// <summary>Whether the ladder still holds for a facility at this level whose next level costs this much.</summary>
+        public bool Holds(int level, KxCurrency firstCost) => StartLevel == level && _count > 0 && FirstCost == firstCost;
+
+        public void Build(int startLevel, Func<int, KxCurrency> costAt, IKxBoostLevels levels)
+        {
+            StartLevel = startLevel;
+            _count = 0;
+            var total = KxCurrency.Zero;
+            for (var level = startLevel; _count < _totals.Length; level++)
+            {
+                if (levels.IsMaxBoostLevel(level) || level >= levels.MaxLevel) break;
+                var cost = costAt(level);
+                if (_count == 0) FirstCost = cost;
+                total += cost;
+                _totals[_count++] = total;
+            }
+        }
+
+        /// <summary>How many of the levels cost, together, strictly less than the money (the simulation's possible count).</summary>
+        public int Affordable(KxCurrency money)
+        {
+            // Prices are never negative, so the totals never fall: the affordable ones come first.
+            int lo = 0, hi = _count;
+            while (lo < hi)
+            {
+                var mid = (lo + hi) >>> 1;
+                if (_totals[mid] < money) lo = mid + 1;
+                else hi = mid;
+            }
+            return lo;
+        }
+    }
+
     private struct State
     {
         public int Level;
