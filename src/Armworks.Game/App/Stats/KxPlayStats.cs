@@ -68,12 +68,18 @@ public sealed class KxPlayStats : KxUL.Behaviour.BehaviourBase
         if (_data.FirstSaleSeconds < 0) _data.FirstSaleSeconds = _data.PlaySeconds;
     }
 
+    // The floors already noted, so the per-frame look at the floors allocates nothing.
+    private readonly HashSet<(int stage, int floor)> _noted = [];
+
     private void NoteOpenFloors(KxMainGameMode mode)
     {
-        foreach (var f in mode.FacilityList[KxAppDefine.FacilityType.Mine])
+        if (_noted.Count < _data.FloorsOpened.Count)
+            foreach (var m in _data.FloorsOpened) _noted.Add((m.StageID, m.FloorID));
+        var floors = mode.FacilityList[KxAppDefine.FacilityType.Mine];
+        for (var i = 0; i < floors.Count; i++)
         {
-            if (f.FacilityData?.Data is not { IsActive: true } record) continue;
-            if (_data.FloorsOpened.Exists(m => m.StageID == mode.StageID && m.FloorID == record.FloorID)) continue;
+            if (floors[i].FacilityData?.Data is not { IsActive: true } record) continue;
+            if (!_noted.Add((mode.StageID, record.FloorID))) continue;
             _data.FloorsOpened.Add(new KxFloorMilestone { StageID = mode.StageID, FloorID = record.FloorID, Seconds = _data.PlaySeconds });
         }
     }

@@ -48,6 +48,8 @@ public sealed class ForkliftTests
     {
         using var rig = new ChainRig(floors: 1);
         rig.Scene.Add(new SceneObject("Boost")).AddComponent<FixedBoost>().BoostEffect = boost;
+        // Added without a scene load: the lookups must be told.
+        rig.GameMode.Services.Forget();
         var forklift = rig.SpawnForklifts().Single();
         rig.TransportStock.NormalCash = stock;
 

@@ -6,16 +6,16 @@ namespace Armworks.Production;
 /// Finds the app services the production chain calls (adverts, sound, analytics, review,
 /// managers, items) among the loaded objects. A service that is not there is simply not
 /// called: the chain keeps working and its optional features stay switched off. Lookups are
-/// cached; a missing service is looked for again at most once a second.
+/// cached. Services come with the scenes that hold them, so a missing one is looked for again
+/// only after a scene load (or after <see cref="Forget"/>): a search walks every loaded object,
+/// and some callers ask at every sale.
 /// </summary>
 public sealed class KxProductionServices
 {
-    // A service that is missing is looked for again after a scene load, or after this long.
-    private const double RetrySeconds = 10.0;
-
     private readonly GameEngine _engine;
     private readonly Dictionary<Type, object?> _found = [];
-    private readonly Dictionary<Type, (double At, int Loads)> _missedAt = [];
+    // The scene-load count at which a lookup found nothing.
+    private readonly Dictionary<Type, int> _missedAt = [];
 
     public KxProductionServices(GameEngine engine) => _engine = engine;
 
@@ -31,8 +31,7 @@ public sealed class KxProductionServices
     {
         var type = typeof(T);
         if (_found.TryGetValue(type, out var cached) && cached is T hit && !IsGone(hit)) return hit;
-        var now = _engine.Time.RealtimeSinceStartup;
-        if (_missedAt.TryGetValue(type, out var missed) && now - missed.At < RetrySeconds && missed.Loads == _engine.Scenes.LoadCount) return null;
+        if (_missedAt.TryGetValue(type, out var missedAtLoad) && missedAtLoad == _engine.Scenes.LoadCount) return null;
 
         T? result = null;
         foreach (var root in _engine.Scenes.AllRoots())
@@ -41,9 +40,16 @@ public sealed class KxProductionServices
             if (result != null) break;
         }
         _found[type] = result;
-        if (result == null) _missedAt[type] = (now, _engine.Scenes.LoadCount);
+        if (result == null) _missedAt[type] = _engine.Scenes.LoadCount;
         else _missedAt.Remove(type);
         return result;
+    }
+
+    /// <summary>Drops what the lookups remember, for a service that is added without a scene load.</summary>
+    public void Forget()
+    {
+        _found.Clear();
+        _missedAt.Clear();
     }
 
     private static bool IsGone(object service) => service is Engine.Objects.Component { IsDestroyed: true };
