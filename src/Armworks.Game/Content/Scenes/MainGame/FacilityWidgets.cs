@@ -15,7 +15,7 @@ internal static class FacilityWidgets
         var group = Box("Widgets", owner, at.X, at.Y, 170, 300);
 
         var seat = Button("AdminButton", group, 0, 0, 150, 96, Palette.NavyLighter);
-        Text("Plus", seat.Object, 0, 0, 150, 96, 56, color: Palette.TextDim);
+        Art<ManagerSeatArt>("Seat", seat.Object, 0, 0, 150, 96);
         facility.AdminButton = seat;
         facility.AdminSpawnPoint ??= Box("AdminSpawn", seat.Object, 35, 0, 80, 96);
         facility.BaseTutorialList.AdminTutorial = WorkerParts.TapHint(group, new Vector2(75, 48), 80f);

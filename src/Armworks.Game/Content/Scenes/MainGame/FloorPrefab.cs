@@ -117,7 +117,7 @@ public sealed class FloorPrefab
     private static void BuildManagerPlace(KxMineFacility floor, SceneObject working)
     {
         var seat = Button("AdminButton", working, Width - 196, 16, 180, 110, Palette.NavyLighter);
-        Text("Plus", seat.Object, 0, 0, 180, 110, 64, color: Palette.TextDim);
+        Art<ManagerSeatArt>("Seat", seat.Object, 0, 0, 180, 110);
         floor.AdminButton = seat;
         floor.AdminSpawnPoint = Box("AdminSpawn", seat.Object, 50, 0, 80, 110);
         floor.BaseTutorialList.AdminTutorial = WorkerParts.TapHint(working, new Vector2(Width - 106, 70), 90f);
