@@ -72,15 +72,15 @@ public sealed class GameEngine
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>
-    /// One frame from the backend: reads the window state (minimised = the application is
-    /// paused and the simulation stands still), then steps and draws.
-    /// </summary>
-    /// <summary>
     /// What the last <see cref="RunFrame"/> cost without the wait for the frame's tick: input,
     /// logic, drawing and the buffer swap. Zero while minimised.
     /// </summary>
     public double LastFrameSeconds { get; private set; }
 
+    /// <summary>
+    /// One frame from the backend: reads the window state (minimised = the application is
+    /// paused and the simulation stands still), then steps and draws.
+    /// </summary>
     public void RunFrame()
     {
         var backend = Backend ?? throw new InvalidOperationException("no backend");
