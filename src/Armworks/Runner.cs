@@ -51,10 +51,12 @@ public static class Runner
 
         var limit = options.Seconds ?? double.PositiveInfinity;
         var frameTimes = new FrameTimes();
+        (double wall, double game)? interactive = null;
         while (!engine.QuitRequested && engine.Time.Time < limit)
         {
             engine.RunFrame();
             frameTimes.Add(engine.LastFrameSeconds);
+            if (interactive == null && session.IsInteractive) interactive = (wall.Elapsed.TotalSeconds, engine.Time.Time);
         }
 
         // Closing counts as going to the background, then the store is flushed.
@@ -67,7 +69,7 @@ public static class Runner
             if (backend.SaveScreenshot(Path.GetFullPath(shot))) Log.Info($"screenshot written to {shot}");
             else Log.Warning("no screenshot: this backend draws nothing");
         }
-        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes);
+        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes, interactive);
         return 0;
     }
 
@@ -121,7 +123,8 @@ public static class Runner
         return true;
     }
 
-    private static void WriteReport(string target, GameEngine engine, IGameSession session, double wallSeconds, FrameTimes frameTimes)
+    private static void WriteReport(string target, GameEngine engine, IGameSession session, double wallSeconds, FrameTimes frameTimes,
+        (double wall, double game)? interactive)
     {
         var report = new Dictionary<string, object?>
         {
@@ -131,6 +134,12 @@ public static class Runner
             ["activeScene"] = engine.Scenes.ActiveScene?.Name,
             ["errors"] = engine.Lifecycle.Errors.Count,
             ["frameMs"] = frameTimes.Summary(),
+            // From the start of the run (settings, store, backend and window included) to the first
+            // frame the player can act in; in game seconds that includes the covers' fades.
+            ["interactiveAfter"] = interactive is { } at
+                ? new Dictionary<string, object> { ["wallSeconds"] = Math.Round(at.wall, 3), ["gameSeconds"] = Math.Round(at.game, 3) }
+                : null,
+            ["peakWorkingSetMB"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1),
         };
         session.Report(report);
         var json = JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });

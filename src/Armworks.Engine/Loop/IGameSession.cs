@@ -3,6 +3,9 @@ namespace Armworks.Engine.Loop;
 /// <summary>What the executable runs on an engine: something that installs its scenes and reports on exit.</summary>
 public interface IGameSession
 {
+    /// <summary>Whether the player can act yet (the start-up and its covers are over).</summary>
+    bool IsInteractive { get; }
+
     /// <summary>Adds this session's figures to the exit report.</summary>
     void Report(IDictionary<string, object?> report);
 

@@ -51,6 +51,12 @@ public sealed class ArmworksGame : IGameSession
         Production.KxGameModeBase.ResetStatics();
     }
 
+    /// <summary>The main scene is up, its start sequence done and the loading cover gone.</summary>
+    public bool IsInteractive =>
+        _engine.Scenes.ActiveScene?.Name == KxAppDefine.SceneName.MainGame
+        && Production.KxMainGameMode.Inst is { IsInit: true }
+        && LoadingManager.Inst is { IsLoading: false };
+
     public void Report(IDictionary<string, object?> report)
     {
         var common = KxCommon.Inst;

@@ -14,6 +14,8 @@ namespace Armworks.Launcher;
 /// </summary>
 public sealed class ShowcaseSession : IGameSession
 {
+    public bool IsInteractive => true;
+
     public const string SceneName = "Showcase";
 
     private int _clicks;

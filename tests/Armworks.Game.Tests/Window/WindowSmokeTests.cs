@@ -1,19 +1,10 @@
-using System.Diagnostics;
+using Armworks.Game.Tests.Support;
 
 namespace Armworks.Game.Tests.Window;
 
 /// <summary>Starts the real executable in a window under Xvfb and looks at what it drew.</summary>
 public class WindowSmokeTests
 {
-    private static string? FindExecutable()
-    {
-        // The test output sits in tests/Armworks.Game.Tests/bin/<Configuration>/net10.0/.
-        var baseDir = AppContext.BaseDirectory;
-        var config = new DirectoryInfo(baseDir).Parent?.Name ?? "Debug";
-        var dll = Path.GetFullPath(Path.Combine(baseDir, "..", "..", "..", "..", "..", "src", "Armworks", "bin", config, "net10.0", "Armworks.dll"));
-        return File.Exists(dll) ? dll : null;
-    }
-
     private static string? Which(string tool)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
@@ -29,31 +20,18 @@ public class WindowSmokeTests
     {
         var xvfb = Which("xvfb-run");
         Skip.If(xvfb == null, "xvfb-run is not installed: the window cannot be started here");
-        var exe = FindExecutable();
+        var exe = BuiltExecutable.Find();
         Assert.True(exe != null, "the executable was not built beside the tests");
 
         var dir = Directory.CreateTempSubdirectory("armworks-window-");
         try
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
-            var psi = new ProcessStartInfo(xvfb!)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", exe!, "--seconds", "4", "--screenshot", shot, "--data-dir", dir.FullName })
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail("the window run did not end within 90 s");
-            }
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}{stdout.Result}");
-            Assert.True(File.Exists(shot), $"no screenshot was written: {stderr.Result}");
+            var (exit, stdout, stderr) = BuiltExecutable.Run(xvfb!,
+                ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", exe!, "--seconds", "4", "--screenshot", shot, "--data-dir", dir.FullName],
+                TimeSpan.FromSeconds(90));
+            Assert.True(exit == 0, $"exit code {exit}: {stderr}{stdout}");
+            Assert.True(File.Exists(shot), $"no screenshot was written: {stderr}");
 
             var png = PngPixels.Read(shot);
             Assert.True(png.Width >= 200 && png.Height >= 300, $"screenshot is {png.Width}×{png.Height}");
