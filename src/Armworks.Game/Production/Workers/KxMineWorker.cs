@@ -54,6 +54,8 @@ public sealed class KxMineWorker : KxMineWorkerBase
         // The output of the level the floor has now; an upgrade before the cycle ends does not change it.
         _gameMoney = _facility.GetMiningMax();
         stock.TempGameMoney += _gameMoney;
+        // Formatting the amount costs more than the rest of the step: only when debug lines are written.
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"KxMineWorker OnEndMiningEvent: output in hand : {GameMoneyStr()}");
         SwitchSoulActive();
     }
 
@@ -67,6 +69,7 @@ public sealed class KxMineWorker : KxMineWorkerBase
         _gameMoney = 0;
         _facility.UpdateMoneyDisp();
         _facility.UpdateCollectBoxDisp();
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"KxMineWorker OnPlayEndEvent: stored : {output.ToCurrencyStr()}");
     }
 
     /// <summary>Gives the shown decoration back to the floor and shows a new one.</summary>
@@ -79,6 +82,7 @@ public sealed class KxMineWorker : KxMineWorkerBase
             _facility.poolSoulLot(_soulLot);
         }
         _soulLot = _facility.GetSoulLot();
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"_soulLot : {_soulLot}");
         if (_soulLot >= 0 && _soulLot < SoulList.Count) SoulList[_soulLot].SetActive(true);
     }
 }
