@@ -50,9 +50,16 @@ public sealed class Lifecycle
         }
     }
 
-    private static bool Overrides(Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
-            is { } m && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    // Some class between the type and Behaviour overrides the phase (a method that only hides it
+    // by name is not what the engine calls, so it does not count).
+    private static bool Overrides(Type type, string name)
+    {
+        const BindingFlags declared = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+            if (t.GetMethod(name, declared, Type.EmptyTypes) is { IsVirtual: true } m && m.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                return true;
+        return false;
+    }
 
     private static readonly Dictionary<Type, (bool, bool)> PhaseCache = [];
 

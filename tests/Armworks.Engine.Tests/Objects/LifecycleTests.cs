@@ -172,6 +172,12 @@ public class LifecycleTests
 
     private sealed class InheritsUpdate : UpdatesOnly;
 
+    // Hides the name only: the engine still calls the override it inherits.
+    private sealed class HidesUpdate : UpdatesOnly
+    {
+        public new void Update() => Journal?.Add("hidden");
+    }
+
     private sealed class LateOnly : Behaviour
     {
         public List<string>? Journal { get; set; }
@@ -186,9 +192,10 @@ public class LifecycleTests
         t.Create("late").AddComponent(new LateOnly { Journal = journal });
         t.Create("heir").AddComponent(new InheritsUpdate { Journal = journal, Label = "heir" });
         Add(t.Create("both"), journal, "both");
+        t.Create("hider").AddComponent(new HidesUpdate { Journal = journal, Label = "hider" });
         journal.Clear();
         t.Frames(1);
-        Assert.Equal(["both.Start", "heir.Update", "both.Update", "late.LateUpdate", "both.LateUpdate"], journal);
+        Assert.Equal(["both.Start", "heir.Update", "both.Update", "hider.Update", "late.LateUpdate", "both.LateUpdate"], journal);
     }
 
     private sealed class MovesSibling : Behaviour
