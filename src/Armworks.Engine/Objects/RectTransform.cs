@@ -16,14 +16,28 @@ public sealed class RectTransform
 
     internal RectTransform(SceneObject owner) => _owner = owner;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
-    public Vector2 Scale { get; set; } = Vector2.One;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private Vector2 _scale = Vector2.One;
+    private float _rotation;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; Moved(); } } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; Moved(); } } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot != value) { _pivot = value; Moved(); } } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition != value) { _anchoredPosition = value; Moved(); } } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Moved(); } } }
+    public Vector2 Scale { get => _scale; set { if (_scale != value) { _scale = value; Moved(); } } }
     /// <summary>Rotation about the pivot in degrees, clockwise on screen.</summary>
-    public float Rotation { get; set; }
+    public float Rotation { get => _rotation; set { if (_rotation != value) { _rotation = value; Moved(); } } }
+
+    // A layout of the parent's children places this rectangle; it looks again once one moved.
+    private void Moved()
+    {
+        if (_owner.Parent is { } parent) parent.LayoutVersion++;
+    }
 
     /// <summary>The rectangle of the parent (or the canvas, for a root) in the parent's local space.</summary>
     public Vector2 ParentSize => _owner.Parent?.Rect.Size ?? ReferenceCanvas.Size;

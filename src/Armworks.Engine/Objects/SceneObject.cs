@@ -76,8 +76,15 @@ public class SceneObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        if (_parent != null) _parent.LayoutVersion++;
         RefreshActive();
     }
+
+    /// <summary>
+    /// Changes whenever something a layout of this object's children depends on may have changed:
+    /// the child or component lists, a child's active flag or a child's placement.
+    /// </summary>
+    internal int LayoutVersion;
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: to the root of its scene), keeping its local layout.</summary>
     public void SetParent(SceneObject? parent, int index = -1)
@@ -299,6 +306,9 @@ public class SceneObject
     private void ListsChanged()
     {
         _version++;
+        LayoutVersion++;
+        // A child's components can make it a layout of its own, which the parent's layout reads.
+        if (_parent != null) _parent.LayoutVersion++;
         MarkTargetsDirty();
     }
 

@@ -24,7 +24,34 @@ public sealed class VerticalLayout : Behaviour
     /// <summary>The stack's height at the last rebuild, padding included.</summary>
     public float ContentHeight { get; private set; }
 
+    // What the last placement was made from. While it all holds, the children stand where the
+    // placement put them and the frame's rebuild can be skipped.
+    private int _placedVersion = -1;
+    private float _placedWidth;
+    private (Padding, float, bool, bool) _placedSettings;
+    private readonly List<VerticalLayout> _nested = [];
+
+    /// <summary>Places the children now.</summary>
     public void Rebuild()
+    {
+        _nested.Clear();
+        Place();
+        _placedVersion = Object.LayoutVersion;
+        _placedWidth = Rect.Width;
+        _placedSettings = (Padding, Spacing, ControlChildWidth, FitHeight);
+    }
+
+    /// <summary>Whether nothing the placement depends on changed since the last rebuild (nested stacks included).</summary>
+    private bool IsSettled()
+    {
+        if (_placedVersion != Object.LayoutVersion || _placedWidth != Rect.Width
+            || _placedSettings != (Padding, Spacing, ControlChildWidth, FitHeight)) return false;
+        foreach (var nested in _nested)
+            if (nested.IsDestroyed || !nested.Enabled || !nested.FitHeight || !nested.IsSettled()) return false;
+        return true;
+    }
+
+    private void Place()
     {
         var children = Object.Children;
         var pad = Padding;
@@ -35,7 +62,11 @@ public sealed class VerticalLayout : Behaviour
             var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed) continue;
             // A nested stack that fits its height is settled first, so its height is current.
-            if (child.GetComponent<VerticalLayout>() is { Enabled: true, FitHeight: true } nested) nested.Rebuild();
+            if (child.GetComponent<VerticalLayout>() is { Enabled: true, FitHeight: true } nested)
+            {
+                nested.Rebuild();
+                _nested.Add(nested);
+            }
 
             var r = child.Rect;
             var h = r.Height;
@@ -61,5 +92,8 @@ public sealed class VerticalLayout : Behaviour
         if (FitHeight && Rect.Height != ContentHeight) Rect.Size = new Vector2(Rect.Width, ContentHeight);
     }
 
-    protected override void LateUpdate() => Rebuild();
+    protected override void LateUpdate()
+    {
+        if (!IsSettled()) Rebuild();
+    }
 }

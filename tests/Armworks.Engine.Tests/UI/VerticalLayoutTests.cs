@@ -75,4 +75,34 @@ public class VerticalLayoutTests
         Assert.Equal(100, inner.Rect.Height);
         Assert.Equal(241, layout.Rect.Height);
     }
+
+    [Fact]
+    public void A_settled_stack_still_follows_every_kind_of_change_on_the_next_frame()
+    {
+        var (ui, layout, children) = Build(controlWidth: false);
+        var inner = new SceneObject("inner", layout.Object);
+        inner.Rect.TopLeft(0, 0, 100, 0);
+        inner.AddComponent<VerticalLayout>().FitHeight = true;
+        var deep = UiFixture.Box(inner, "deep", 0, 0, 50, 40);
+        ui.Frames(3);
+        Assert.Equal(191 + 8 + 40, layout.Rect.Height);
+
+        // A child grows, one is shown, a grandchild in the nested stack grows, one is added,
+        // the padding changes: each is placed by the next frame.
+        var steps = new (Action change, float height)[]
+        {
+            (() => children[1].Rect.SizeDelta = new Vector2(100, 60), 269),
+            (() => layout.Object.Find("hidden")!.SetActive(true), 357),
+            (() => deep.Rect.SizeDelta = new Vector2(50, 90), 407),
+            (() => UiFixture.Box(layout.Object, "late", 0, 0, 100, 10), 425),
+            (() => layout.Padding = new Padding(10, 0, 30, 5), 405),
+        };
+        foreach (var (change, height) in steps)
+        {
+            change();
+            ui.Frames(1);
+            Assert.Equal(height, layout.Rect.Height);
+        }
+        Assert.Equal(0, Local(children[0]).Y);
+    }
 }
