@@ -139,6 +139,7 @@ public static class Runner
             ["interactiveAfter"] = interactive is { } at
                 ? new Dictionary<string, object> { ["wallSeconds"] = Math.Round(at.wall, 3), ["gameSeconds"] = Math.Round(at.game, 3) }
                 : null,
+            ["managedHeapMB"] = Math.Round(GC.GetTotalMemory(false) / (1024.0 * 1024.0), 1),
             ["peakWorkingSetMB"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1),
         };
         session.Report(report);
