@@ -45,7 +45,7 @@ public static class SellFacilityPrefab
         door.AddComponent<PanelArt>().Color = Palette.Navy;
         var shutter = WorkerParts.Drawn<PanelArt>(door, "Shutter", new RectF(0, 0, Width * 0.28f, Height * 0.34f));
         shutter.Color = Palette.SteelDark;
-        var lamp = WorkerParts.Drawn<LampArt>(door, "Lamp", new RectF(Width * 0.14f - 14, -30, 28, 28));
+        var lamp = WorkerParts.Drawn<BeaconLightArt>(door, "Lamp", new RectF(Width * 0.14f - 14, -30, 28, 28));
         lamp.Color = Palette.Money;
         door.AddComponent<Animator>().Controller = WarehouseAnimations.Controller();
         var dedicate = door.AddComponent<KxObjectAnimationController>();

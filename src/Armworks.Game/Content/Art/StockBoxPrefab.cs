@@ -44,7 +44,7 @@ public static class StockBoxPrefab
         var cargoArt = cargo.AddComponent<CargoStackArt>();
         cargo.SetActive(false);
 
-        var collect = WorkerParts.Drawn<LampArt>(root, "Collect", new RectF(Width - 34, -30, 28, 28));
+        var collect = WorkerParts.Drawn<BeaconLightArt>(root, "Collect", new RectF(Width - 34, -30, 28, 28));
         collect.Object.SetActive(false);
 
         root.AddComponent<Animator>().Controller = controller;

@@ -35,7 +35,7 @@ public static class TransportWorkerPrefab
         var body = new SceneObject("Body", root);
         body.Rect.Stretch();
         body.AddComponent<ElevatorCarArt>();
-        var lamp = WorkerParts.Drawn<LampArt>(body, "Lamp", new RectF(Width - 40, 20, 24, 24));
+        var lamp = WorkerParts.Drawn<BeaconLightArt>(body, "Lamp", new RectF(Width - 40, 20, 24, 24));
         lamp.Object.Alpha = 0.25f;
         var hatch = WorkerParts.Drawn<PanelArt>(body, "Hatch", new RectF(14, 20, 60, 18));
         hatch.Color = Palette.SteelDark;

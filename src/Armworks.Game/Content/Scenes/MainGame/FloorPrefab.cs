@@ -52,7 +52,7 @@ public sealed class FloorPrefab
         floor.BackgroundImage = backdrop.AddComponent<Image>();
         floor.BackgroundImage.Color = Color.Clear;
         floor.BackgroundImage.RaycastTarget = false;
-        backdrop.AddComponent<FloorBackdropArt>();
+        backdrop.AddComponent<FloorRoomArt>();
         BuildWorkingFloor(floor, working);
 
         var closed = Box("DefaultDisp", root, RoomX, 0, RoomWidth, FloorHeight);

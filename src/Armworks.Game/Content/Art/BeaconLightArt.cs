@@ -4,9 +4,9 @@ using Armworks.Engine.UI;
 namespace Armworks.Content.Art;
 
 /// <summary>A round warning lamp with a glow; clips fade it in and out.</summary>
-public sealed class LampArt : Graphic
+public sealed class BeaconLightArt : Graphic
 {
-    public LampArt()
+    public BeaconLightArt()
     {
         RaycastTarget = false;
         Color = Palette.Hazard;
