@@ -102,17 +102,9 @@ public static class UpperBarBuilder
 
     private static Label TextAt(SceneObject parent, string name, Vector2 topLeft, Vector2 size, float fontSize, Color color, FontStyle style, HorizontalAlignment align)
     {
-        var o = new SceneObject(name, parent);
-        o.Rect.TopLeft(topLeft, size);
-        var label = o.AddComponent<Label>();
-        label.FontSize = fontSize;
+        var label = Scenes.MainGame.UiParts.Text(name, parent, topLeft.X, topLeft.Y, size.X, size.Y, fontSize, align, color);
         label.MinFontSize = 30;
-        label.ShrinkToFit = true;
-        label.Wrap = false;
-        label.Color = color;
         label.FontStyle = style;
-        label.HorizontalAlignment = align;
-        label.VerticalAlignment = VerticalAlignment.Middle;
         return label;
     }
 }

@@ -301,17 +301,9 @@ public static class FacilityInfoWindowBuilder
 
     private static Label Text(SceneObject parent, string name, RectF rect, float size, Color color, FontStyle style, HorizontalAlignment align)
     {
-        var o = new SceneObject(name, parent);
-        o.Rect.TopLeft(rect.X, rect.Y, rect.Width, rect.Height);
-        var label = o.AddComponent<Label>();
-        label.FontSize = size;
+        var label = Scenes.MainGame.UiParts.Text(name, parent, rect.X, rect.Y, rect.Width, rect.Height, size, align, color);
         label.MinFontSize = 32;
-        label.ShrinkToFit = true;
-        label.Wrap = false;
-        label.Color = color;
         label.FontStyle = style;
-        label.HorizontalAlignment = align;
-        label.VerticalAlignment = VerticalAlignment.Middle;
         return label;
     }
 }

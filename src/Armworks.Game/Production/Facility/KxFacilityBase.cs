@@ -127,6 +127,22 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
     /// <summary>Whether a tap would start anyone: some worker stands idle.</summary>
     public virtual bool HasIdleWorker => false;
 
+    /// <summary>Starts the idle workers, the last one at once and each further one a start interval later.</summary>
+    protected void StartIdleWorkersStaggered<W>(IReadOnlyList<W> workers) where W : KxWorkerBase
+    {
+        var k = 0;
+        for (var i = workers.Count - 1; i >= 0; i--)
+        {
+            var worker = workers[i];
+            if (worker.IsStop || worker.IsWaiting || worker.AnimationController is not { IsPlay: false }) continue;
+            worker.WaitingTime(k * KxAppDefine.Worker.START_INTERVAL, () =>
+            {
+                if (OnTouch(worker, KxAppDefine.Animation.TRIGGER_ACTION_START)) PlayAdminAnimation();
+            });
+            k++;
+        }
+    }
+
     protected static bool AnyIdle<W>(IReadOnlyList<W> workers) where W : KxWorkerBase
     {
         for (var i = 0; i < workers.Count; i++)

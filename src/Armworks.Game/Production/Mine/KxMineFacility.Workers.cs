@@ -35,17 +35,7 @@ public sealed partial class KxMineFacility
             TutorialList.MiningTutorial?.SetActive(false);
             tutorial.IsEndMineFastAction = true;
         }
-        var k = 0;
-        for (var i = _workerActor.Count - 1; i >= 0; i--)
-        {
-            var worker = _workerActor[i];
-            if (worker.IsStop || worker.IsWaiting || worker.AnimationController is not { IsPlay: false }) continue;
-            worker.WaitingTime(k * KxAppDefine.Worker.START_INTERVAL, () =>
-            {
-                if (OnTouch(worker, KxAppDefine.Animation.TRIGGER_ACTION_START)) PlayAdminAnimation();
-            });
-            k++;
-        }
+        StartIdleWorkersStaggered(_workerActor);
     }
 
     public override void OnSkillButton()

@@ -167,17 +167,7 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
             TutorialList.MiningTutorial?.SetActive(false);
             tutorial.IsEndSellFastAction = true;
         }
-        var k = 0;
-        for (var i = _workerActor.Count - 1; i >= 0; i--)
-        {
-            var forklift = _workerActor[i];
-            if (forklift.IsStop || forklift.IsWaiting || forklift.AnimationController is not { IsPlay: false }) continue;
-            forklift.WaitingTime(k * KxAppDefine.Worker.START_INTERVAL, () =>
-            {
-                if (OnTouch(forklift, KxAppDefine.Animation.TRIGGER_ACTION_START)) PlayAdminAnimation();
-            });
-            k++;
-        }
+        StartIdleWorkersStaggered(_workerActor);
     }
 
     public override void OnSkillButton()
