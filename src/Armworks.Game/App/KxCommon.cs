@@ -179,10 +179,8 @@ public sealed partial class KxCommon : BehaviourBase
             Log.Warning($"stored cash '{AppData.GameMoneyStr}' is not an amount; kept under '{aside}', cash starts at 0");
             cash = new KxCurrency(0);
         }
-        NormalCash.Value = cash;
-        NormalCash.UpdateDisplay();
-        SuperCash.Value = AppData.SuperCash;
-        SuperCash.UpdateDisplay();
+        NormalCash.Restore(cash);
+        SuperCash.Restore(AppData.SuperCash);
         return true;
     }
 

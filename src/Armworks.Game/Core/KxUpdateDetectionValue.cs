@@ -34,6 +34,13 @@ public class KxUpdateDetectionValue<T>
     public void AddDisplayEvent(KxOnDisplayEvent<T> func) => _onDisplay += func;
     public void SubDisplayEvent(KxOnDisplayEvent<T> func) => _onDisplay -= func;
 
+    /// <summary>Assigns value (a stored amount read back, say) and shows it.</summary>
+    public void Restore(T value)
+    {
+        Value = value;
+        UpdateDisplay();
+    }
+
     /// <summary>Asks the display handlers to show v (say, the amount just added).</summary>
     public void UpdateDisplay(T v) => _onDisplay?.Invoke(v);
 

@@ -124,4 +124,44 @@ public class KxWalletTests
     {
         Assert.Equal(expected, KxAppDefine.SuperCashLimit(price));
     }
+
+    [Theory]
+    [InlineData(100, 30, true, 70)]
+    [InlineData(100, 100, true, 0)]
+    [InlineData(100, 101, false, 100)]
+    [InlineData(100, -5, false, 100)]
+    public void Spending_takes_the_amount_and_shows_it_only_when_the_wallet_holds_it(long held, long price, bool paid, long left)
+    {
+        var shown = new List<string>();
+        var normal = new KxNormalCash(held);
+        var super = new KxSuperCash((int)held);
+        normal.AddDisplayEvent(v => shown.Add($"n{v}"));
+        super.AddDisplayEvent(v => shown.Add($"s{v}"));
+
+        Assert.Equal(paid, normal.TrySpend(price));
+        Assert.Equal(paid, super.TrySpend((int)price));
+
+        Assert.Equal((KxCurrency)left, normal.Value);
+        Assert.Equal((int)left, super.Value);
+        Assert.Equal(paid ? [$"n{left}", $"s{left}"] : [], shown);
+    }
+
+    [Fact]
+    public void Earning_adds_and_shows_and_refuses_a_negative_amount()
+    {
+        var shown = new List<string>();
+        var normal = new KxNormalCash(10);
+        var super = new KxSuperCash(1);
+        normal.AddDisplayEvent(v => shown.Add($"n{v}"));
+        super.AddDisplayEvent(v => shown.Add($"s{v}"));
+
+        normal.Earn(5);
+        super.Earn(2);
+        Assert.Equal(["n15", "s3"], shown);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => normal.Earn(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => super.Earn(-1));
+        Assert.Equal((KxCurrency)15, normal.Value);
+        Assert.Equal(3, super.Value);
+    }
 }

@@ -29,10 +29,7 @@ public sealed partial class KxMineFacility
         if (!record.IsBarriaTime)
         {
             if (!pay || _stageMaster is not { } s || Common is not { } common) return;
-            var cash = common.NormalCash;
-            if (cash.Value < s.BarrierNormalMoney) return;
-            cash.Value -= s.BarrierNormalMoney;
-            cash.UpdateDisplay();
+            if (!common.NormalCash.TrySpend(s.BarrierNormalMoney)) return;
             record.BarrierTimer.SetTime(s.BarrierTime, Clock());
         }
         record.IsBarriaTime = true;
@@ -186,9 +183,7 @@ public sealed partial class KxMineFacility
     {
         if (IsInputBlocked || Common is not { } common || Record is not { } record) return;
         var price = GetBarrierSuperCache();
-        if (price <= 0 || common.SuperCash.Value < price) return;
-        common.SuperCash.Value -= price;
-        common.SuperCash.UpdateDisplay();
+        if (price <= 0 || !common.SuperCash.TrySpend(price)) return;
         if (GameMode is { } mode && mode.StageID is >= 1 and <= 5)
         {
             var parameters = new KeyValuePair<string, object>[] { new("floorID", FloorID), new("isSuperCash", 1) };

@@ -142,10 +142,7 @@ public sealed partial class KxMineFacility
     public void OnReleaseButton()
     {
         if (!CanOpen() || _stageMaster is not { } s || Common is not { } common) return;
-        var cash = common.NormalCash;
-        if (cash.Value < s.ReleaseNormalMoney) return;
-        cash.Value -= s.ReleaseNormalMoney;
-        cash.UpdateDisplay();
+        if (!common.NormalCash.TrySpend(s.ReleaseNormalMoney)) return;
         Open(isSuperCash: false);
     }
 
@@ -153,11 +150,7 @@ public sealed partial class KxMineFacility
     public void OnSuperCashReleaseButton()
     {
         if (!CanOpen() || Common is not { } common) return;
-        var price = GetReleaseSuperCache();
-        var wallet = common.SuperCash;
-        if (wallet.Value < price) return;
-        wallet.Value -= price;
-        wallet.UpdateDisplay();
+        if (!common.SuperCash.TrySpend(GetReleaseSuperCache())) return;
         Open(isSuperCash: true);
     }
 

@@ -203,11 +203,7 @@ public sealed class KxSellWorker : KxSellWorkerBase
         if (_gameMoney.IsZero) return;
 
         var earned = _gameMoney * BoostEffect();
-        if (KxCommon.Inst is { } common)
-        {
-            common.NormalCash.Value += earned;
-            common.NormalCash.UpdateDisplay();
-        }
+        KxCommon.Inst?.NormalCash.Earn(earned);
         _facility?.RaiseSold(earned);
         if (FlyTextSpawnPoint != null)
             KxFlyingText.Spawn(FlyTextSpawnPoint, _facility?.Object, earned.ToCurrencyStr());

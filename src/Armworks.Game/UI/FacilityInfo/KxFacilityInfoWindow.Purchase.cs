@@ -121,16 +121,15 @@ public sealed partial class KxFacilityInfoWindow
         var facility = _facility;
         var record = _facilityData?.Data;
         if (common == null || facility == null || record == null) return;
-        if (!_upgradeData.IsUpgrade || _upgradeData.Value > common.NormalCash.Value) return;
-        // Nothing to buy (the last boost level, or a table without levels).
-        if (_upgradeData.AddLevel <= 0) return;
+        // Nothing to buy (the last boost level, or a table without levels), or not affordable.
+        if (!_upgradeData.IsUpgrade || _upgradeData.AddLevel <= 0) return;
+        if (!common.NormalCash.TrySpend(_upgradeData.Value)) return;
 
         var mode = GameMode;
         if (mode?.TutorialManager is { TutorialData: not null } tutorial) tutorial.IsEndFastLevelUp = true;
         TutorialListHolder.LevelUpTutorial?.SetActive(false);
 
         // The purchase as it was priced; the refresh below simulates the next one into the same data.
-        var price = _upgradeData.Value;
         var addLevel = _upgradeData.AddLevel;
         var crossed = _upgradeData.OldBoostLevel != _upgradeData.NextBoostLevel;
         var superCash = _upgradeData.AddSuperCash;
@@ -138,8 +137,6 @@ public sealed partial class KxFacilityInfoWindow
         var oldLevel = record.Level;
         record.Level = oldLevel + addLevel;
         var newLevel = record.Level;
-        common.NormalCash.Value -= price;
-        common.NormalCash.UpdateDisplay();
         SendUpgradeAnalytics(mode, facility.FacilityType, _facilityData!.FloorID, oldLevel, newLevel);
 
         UpdateWindowTitle();
@@ -149,8 +146,7 @@ public sealed partial class KxFacilityInfoWindow
 
         if (crossed)
         {
-            common.SuperCash.Value += superCash;
-            common.SuperCash.UpdateDisplay();
+            common.SuperCash.Earn(superCash);
             if (mode?.UpperUI is KxUpperUI upper && StartSupurCashEffectTransform != null)
                 upper.PlayCashEffect(KxAppDefine.CashTypeEnum.SuperCash, StartSupurCashEffectTransform);
             mode?.Services.PlaySE(KxWindowSounds.LEVEL_UP);
