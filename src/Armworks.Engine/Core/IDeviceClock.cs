@@ -17,3 +17,19 @@ public sealed class ManualClock(DateTime utcNow) : IDeviceClock
     public DateTime UtcNow { get; set; } = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
     public void Advance(TimeSpan by) => UtcNow += by;
 }
+
+/// <summary>
+/// Another clock moved by a fixed amount (negative: into the past). The engine reads the
+/// device through one when the setting "Clock:OffsetSeconds" is not 0, so an absence of days,
+/// or a clock set back, can be tried without touching the machine's clock.
+/// </summary>
+public sealed class OffsetClock(IDeviceClock inner, TimeSpan offset) : IDeviceClock
+{
+    public const string Setting = "Clock:OffsetSeconds";
+    /// <summary>The farthest the setting may move the clock: a century either way.</summary>
+    public const double MaxSeconds = 100 * 365.25 * 86400;
+
+    public IDeviceClock Inner { get; } = inner;
+    public TimeSpan Offset { get; } = offset;
+    public DateTime UtcNow => Inner.UtcNow + Offset;
+}

@@ -26,7 +26,7 @@ public sealed class GameEngine
         Settings = settings ?? new Settings();
         Resources = resources;
         Store = store ?? new MemoryKeyValueStore();
-        Clock = clock ?? SystemClock.Instance;
+        Clock = WithOffset(clock ?? SystemClock.Instance, Settings);
         Backend = backend;
         Time = new GameTime();
         Lifecycle = new Lifecycle();
@@ -42,12 +42,28 @@ public sealed class GameEngine
         MakeCurrent();
     }
 
+    private static IDeviceClock WithOffset(IDeviceClock clock, Settings settings)
+    {
+        var text = settings.GetString(OffsetClock.Setting).Trim();
+        if (text.Length == 0) return clock;
+        if (!double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            || !(Math.Abs(seconds) <= OffsetClock.MaxSeconds))
+        {
+            Log.Warning($"{OffsetClock.Setting}={text} is not a number of seconds within a century; the device clock is read as it is");
+            return clock;
+        }
+        if (seconds == 0) return clock;
+        Log.Info($"device clock moved by {seconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s ({OffsetClock.Setting})");
+        return new OffsetClock(clock, TimeSpan.FromSeconds(seconds));
+    }
+
     public static GameEngine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
     public static GameEngine? CurrentOrNull => _current;
 
     public ResourceStore Resources { get; }
     public Settings Settings { get; }
     public IKeyValueStore Store { get; }
+    /// <summary>The device clock, moved by the setting "Clock:OffsetSeconds" when that is not 0.</summary>
     public IDeviceClock Clock { get; }
     public IBackend? Backend { get; }
     public GameTime Time { get; }

@@ -81,12 +81,13 @@ public class KxTimer : KxTimerManager
 
     /// <summary>
     /// Catches up with the wall clock: the time left at the old stamp minus the seconds since it
-    /// (never below 0), anchored at timeStamp; then checks for the end.
+    /// (never below 0), anchored at timeStamp; then checks for the end. A stamp in the future
+    /// counts as no time away, so a clock set back neither lengthens nor shortens the countdown.
     /// </summary>
     public override void UpdateTimeStamp(long timeStamp, Func<long, long> elapsed)
     {
         ArgumentNullException.ThrowIfNull(elapsed);
-        long away = elapsed(TimeStamp);
+        long away = Math.Max(elapsed(TimeStamp), 0);
         TimeStamp = timeStamp;
         Time = OriginTime = Math.Max(OriginTime - away, 0f);
         CheckEndEvent();

@@ -53,8 +53,19 @@ public sealed class TimeManager : SingletonBehaviour<TimeManager>
 
     public long GetCurrentTimeUnix() => _currentTimeUnix + (int)_elapsedTimeSecond;
 
-    /// <summary>Seconds from a stored stamp to now; negative for a stamp in the future.</summary>
-    public long GetElapsedTimeSeconds(long unixTime) => GetCurrentTimeUnix() - unixTime;
+    /// <summary>
+    /// The one rule for time spent away: seconds from <paramref name="stamp"/> to
+    /// <paramref name="now"/>, and 0 for a stamp in the future (a clock set back, or a save from
+    /// a run whose clock went faster). Such a stamp gains and loses nothing; whoever holds it
+    /// takes it anew at <paramref name="now"/> (timers do so in their catch-up).
+    /// </summary>
+    public static long ElapsedSeconds(long stamp, long now) => now > stamp ? now - stamp : 0;
+
+    /// <summary>Seconds from a stored stamp to the trusted now, never below 0 (<see cref="ElapsedSeconds"/>).</summary>
+    public long GetElapsedTimeSeconds(long unixTime) => ElapsedSeconds(unixTime, GetCurrentTimeUnix());
+
+    /// <summary>Whether a stored stamp lies ahead of the trusted now, so its holder must take it anew.</summary>
+    public bool IsInFuture(long unixTime) => unixTime > GetCurrentTimeUnix();
 
     public DateTime GetDateTime() => Utils.NTP.GetDateTimeFromUnixTime(GetCurrentTimeUnix());
 

@@ -53,7 +53,8 @@ public class TrustedTimeTests
         engine.Step(1 / 60f);
         engine.Step(1 / 60f);
         Assert.Equal(1001, time.GetCurrentTimeUnix());
-        Assert.Equal(-99, time.GetElapsedTimeSeconds(1100));
+        Assert.Equal(0, time.GetElapsedTimeSeconds(1100));
+        Assert.Equal(1, time.GetElapsedTimeSeconds(1000));
         time.SetCurrentTimeUnix(5000);
         Assert.Equal(5000, time.GetCurrentTimeUnix());
         time.Object.Destroy();

@@ -42,7 +42,8 @@ public class KxTimerTests
     [InlineData(30, 70, 0)]
     [InlineData(100, 0, 1)]
     [InlineData(130, 0, 1)]
-    [InlineData(-20, 120, 0)]
+    // A stamp in the future (a clock set back) counts as no time away.
+    [InlineData(-20, 100, 0)]
     public void Catch_up_counts_from_the_anchor(long away, float expected, int ends)
     {
         var timer = Timer(100);

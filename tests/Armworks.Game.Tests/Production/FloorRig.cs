@@ -27,6 +27,16 @@ internal static class FloorRig
         set => Common.SuperCash.Value = value;
     }
 
+    /// <summary>Boots to the main game and returns the seconds away handed to the idle-cash reward on the way.</summary>
+    public static List<long> BootRecordingIdleRewards(GameHarness h)
+    {
+        var rewards = new List<long>();
+        h.RunUntil(() => KxMainGameMode.Inst is { } m && m.Engine == h.Engine, what: "the main game mode");
+        KxMainGameMode.Inst!.OnIdleCashRewardWindowEvent += rewards.Add;
+        h.BootToMainGame();
+        return rewards;
+    }
+
     /// <summary>Boots with every tutorial step done, so opening a floor makes the next one reachable.</summary>
     public static void BootPastTutorial(GameHarness h)
     {

@@ -8,15 +8,6 @@ namespace Armworks.Game.Tests.Production;
 
 public class GameModeReturnTests
 {
-    private static List<long> RecordRewards(GameHarness h)
-    {
-        var rewards = new List<long>();
-        h.RunUntil(() => KxMainGameMode.Inst is { } m && m.Engine == h.Engine, what: "the main game mode");
-        KxMainGameMode.Inst!.OnIdleCashRewardWindowEvent += rewards.Add;
-        h.BootToMainGame();
-        return rewards;
-    }
-
     [Fact]
     public void The_first_start_only_stores_the_time_and_the_next_one_offers_the_time_away()
     {
@@ -24,13 +15,13 @@ public class GameModeReturnTests
         // fresh store (the queue outlives a run); this test needs a store with no stage record.
         KxGameDataIO.ClearSaveQueue();
         using var h = new GameHarness();
-        var first = RecordRewards(h);
+        var first = BootRecordingIdleRewards(h);
         Assert.Empty(first);
         Assert.NotEqual(0, Mode.LastPlayTime.Value);
 
         h.Clock.Advance(TimeSpan.FromHours(1));
         h.Restart();
-        var second = RecordRewards(h);
+        var second = BootRecordingIdleRewards(h);
         var away = Assert.Single(second);
         Assert.InRange(away, 3600, 3600 + 10);
     }

@@ -19,17 +19,18 @@ public sealed class GameHarness : IDisposable
     public const float FrameTime = 1f / 60f;
     public static readonly DateTime DefaultStart = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly Dictionary<string, string> _settings;
 
     public GameHarness(IKeyValueStore? store = null, ManualClock? clock = null, Dictionary<string, string>? settings = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         Clock = clock ?? new ManualClock(DefaultStart);
-        _settings = settings ?? [];
+        Settings = settings ?? [];
         Boot();
     }
 
     public IKeyValueStore Store { get; }
+    /// <summary>The settings the next boot reads; change them before <see cref="Restart"/>.</summary>
+    public Dictionary<string, string> Settings { get; }
     public ManualClock Clock { get; }
     public GameEngine Engine { get; private set; } = null!;
     public HeadlessBackend Backend { get; private set; } = null!;
@@ -38,7 +39,7 @@ public sealed class GameHarness : IDisposable
     private void Boot()
     {
         Backend = new HeadlessBackend(FrameTime);
-        var settings = new Settings(_settings.Select(kv => new KeyValuePair<string, string?>(kv.Key, kv.Value)));
+        var settings = new Settings(Settings.Select(kv => new KeyValuePair<string, string?>(kv.Key, kv.Value)));
         Engine = new GameEngine(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets")), Store, Clock, Backend, settings);
         Engine.Lifecycle.ThrowOnError = true;
         Game = ArmworksGame.Install(Engine);

@@ -24,7 +24,7 @@ public sealed partial class KxMainGameMode
 
     /// <summary>
     /// Coming back (or the end of the start): skills and the roulette clock catch up, and the
-    /// time spent away goes to the idle-cash reward. A first run only stores the time.
+    /// time spent away (never below 0) goes to the idle-cash reward. A first run only stores the time.
     /// </summary>
     public override void ReturnGame(bool isStart)
     {
@@ -38,6 +38,10 @@ public sealed partial class KxMainGameMode
             Common?.UpdateLastPlayTime();
             return;
         }
-        IdleCashRewardWindow(clock.GetElapsedTimeSeconds(LastPlayTime.Value));
+        var away = clock.GetElapsedTimeSeconds(LastPlayTime.Value);
+        // A last-play stamp ahead of the clock pays nothing and is taken anew, so the next
+        // absence counts from now.
+        if (clock.IsInFuture(LastPlayTime.Value)) Common?.UpdateLastPlayTime();
+        IdleCashRewardWindow(away);
     }
 }
