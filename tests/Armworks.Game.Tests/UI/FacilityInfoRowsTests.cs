@@ -1,4 +1,5 @@
 using Armworks.Core;
+using Armworks.UI;
 
 namespace Armworks.Game.Tests.UI;
 
@@ -39,10 +40,49 @@ public class FacilityInfoRowsTests
     }
 
     [Theory]
-    [InlineData(0.125f, "0.13")]
-    [InlineData(-0.125f, "-0.13")]
-    [InlineData(0.5f, "0.5")]
-    [InlineData(0f, "0")]
-    public void The_cars_speed_increase_is_rounded_to_two_decimals_halves_away_from_zero(float difference, string shown) =>
-        Assert.Equal(shown, Armworks.UI.KxFacilityInfoRows.SpeedStep(difference));
+    // Amounts in the money form.
+    [InlineData("amount", 999, 1, "999")]
+    [InlineData("amount", 87_300, 1, "87.3K")]
+    [InlineData("amount", 10_700_000, 1, "10.7M")]
+    // Rates keep their fraction below 1000, cut (never rounded up) to three digits and two decimals at most.
+    [InlineData("rate", 3, 8, "0.37")]
+    [InlineData("rate", 1, 4, "0.25")]
+    [InlineData("rate", 2, 4, "0.5")]
+    [InlineData("rate", 30, 8, "3.75")]
+    [InlineData("rate", 300, 8, "37.5")]
+    [InlineData("rate", 3001, 8, "375")]
+    [InlineData("rate", 0, 8, "0")]
+    [InlineData("rate", 1, 1000, "0")]
+    [InlineData("rate", -3, 8, "-0.37")]
+    [InlineData("rate", 87_300 * 18, 18, "87.3K")]
+    [InlineData("rate", 7_999, 8, "999")]
+    [InlineData("rate", 8_000, 8, "1.00K")]
+    public void Figures_of_the_upgrade_window_read_short(string kind, long amount, long seconds, string shown)
+    {
+        var text = kind == "amount" ? FigureText.Amount(new KxCurrency(amount)) : FigureText.Rate(new AmountRate(new KxCurrency(amount), seconds));
+        Assert.Equal(shown, text);
+    }
+
+    [Theory]
+    // Single-precision differences carry noise that must not show.
+    [InlineData(1.2f, 1.1f, "0.1")]
+    [InlineData(2.1f, 2.0f, "0.1")]
+    [InlineData(0.125f, 0f, "0.13")]
+    [InlineData(-0.125f, 0f, "-0.13")]
+    [InlineData(1.005f, 0f, "1.01")]
+    [InlineData(0.5f, 0f, "0.5")]
+    [InlineData(3f, 0f, "3")]
+    [InlineData(0f, 0f, "0")]
+    public void Speeds_show_at_most_two_decimals_halves_away_from_zero(float a, float b, string shown) =>
+        Assert.Equal(shown, FigureText.Speed(a - b));
+
+    [Fact]
+    public void A_rate_is_the_exact_fraction_the_truncated_figure_comes_from()
+    {
+        var rate = new AmountRate(new KxCurrency(3), 8) - new AmountRate(new KxCurrency(1), 4);
+        Assert.Equal(new AmountRate(new KxCurrency(4), 32), rate);
+        Assert.Equal(KxCurrency.Zero, rate.Whole);
+        Assert.Equal("0.12", FigureText.Rate(rate));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AmountRate(KxCurrency.One, 0));
+    }
 }

@@ -21,6 +21,8 @@ public static class FacilityInfoWindowBuilder
 {
     public static readonly Vector2 PanelSize = new(960, 1300);
     public const float RowHeight = 96f;
+    /// <summary>Where a row's increase begins, 36 units right of the end of its value.</summary>
+    public const float ValueGutter = 676f;
 
     /// <summary>The captions of the selector's four stops.</summary>
     public static readonly string[] SelectorCaptions =
@@ -201,9 +203,10 @@ public static class FacilityInfoWindowBuilder
         var info = row.AddComponent<KxFacilityDyspInfo>();
         info.Background = background;
         info.IocnObject = iconImage;
-        info.ItemNametext = Text(row, "Name", new RectF(98, 0, 372, RowHeight), 40, Palette.TextDim, FontStyle.Regular, HorizontalAlignment.Left);
-        info.InfoFisplayA = Text(row, "Value", new RectF(470, 0, 214, RowHeight), 40, Palette.Text, FontStyle.Bold, HorizontalAlignment.Right);
-        info.InfoFisplayB = Text(row, "Increase", new RectF(690, 0, 180, RowHeight), 40, Palette.Money, FontStyle.Bold, HorizontalAlignment.Right);
+        // The value ends and the increase starts at a fixed gutter, so long figures never meet.
+        info.ItemNametext = Text(row, "Name", new RectF(98, 0, 322, RowHeight), 38, Palette.TextDim, FontStyle.Regular, HorizontalAlignment.Left);
+        info.InfoFisplayA = Text(row, "Value", new RectF(424, 0, 216, RowHeight), 40, Palette.Text, FontStyle.Bold, HorizontalAlignment.Right);
+        info.InfoFisplayB = Text(row, "Increase", new RectF(ValueGutter, 0, 870 - ValueGutter, RowHeight), 40, Palette.Money, FontStyle.Bold, HorizontalAlignment.Left);
         return row;
     }
 

@@ -168,6 +168,9 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
     public virtual int GetCreateNum() => 1;
     public virtual float GetWorkSpeed() => 1f;
     public virtual KxCurrency GetTotalWorkQuantity() => 1;
+    /// <summary>The per-second figures with their fraction, for the upgrade window; the whole parts are the figures above.</summary>
+    public virtual AmountRate GetTotalWorkRate() => new(GetTotalWorkQuantity());
+    public virtual AmountRate GetMiningSpeedRate() => new(GetMiningSpeed());
     public virtual KxCurrency GetTotalWorkQuantityNoSkill() => 1;
 
     /// <summary>The price of the level after <paramref name="level"/>, with the stored level untouched.</summary>

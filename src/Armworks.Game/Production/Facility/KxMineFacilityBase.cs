@@ -39,6 +39,8 @@ public abstract class KxMineFacilityBase : KxFacilityBase
         GetMineWorkerMaster() is { } w && _stageMaster is { } s ? w.MiningMax * s.MiningRatio : base.GetMiningMax();
 
     public override KxCurrency GetMiningSpeed() => KxFacilityFormulas.MiningSpeed(GetMiningMax());
+    public override AmountRate GetMiningSpeedRate() => KxFacilityFormulas.MiningSpeedRate(GetMiningMax());
+    public override AmountRate GetTotalWorkRate() => KxFacilityFormulas.MineTotalRate(GetMiningMax(), GetNumWorker());
 
     public override KxCurrency GetTotalWorkQuantity() => KxFacilityFormulas.MineTotal(GetMiningMax(), GetNumWorker());
 

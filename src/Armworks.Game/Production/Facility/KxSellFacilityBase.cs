@@ -39,6 +39,8 @@ public abstract class KxSellFacilityBase : KxFacilityBase
         GetSellWorkerMaster() is { } w ? w.MiningMax * GetTransportScaleSkill() * LoadRatio : base.GetMiningMax();
 
     public override KxCurrency GetMiningSpeed() => KxFacilityFormulas.MiningSpeed(GetMiningMax());
+    public override AmountRate GetMiningSpeedRate() => KxFacilityFormulas.MiningSpeedRate(GetMiningMax());
+    public override AmountRate GetTotalWorkRate() => KxFacilityFormulas.SellTotalRate(GetMiningMax(), SpawnedWorkerCount);
 
     public override KxCurrency GetTotalWorkQuantity() => KxFacilityFormulas.SellTotal(GetMiningMax(), SpawnedWorkerCount);
 

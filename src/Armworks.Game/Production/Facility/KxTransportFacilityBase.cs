@@ -40,16 +40,21 @@ public abstract class KxTransportFacilityBase : KxFacilityBase
         GetTransportWorkerMaster() is { } w ? w.Capacity * GetTransportScaleSkill() * LoadRatio : base.GetMiningMax();
 
     public override KxCurrency GetMiningSpeed() => KxFacilityFormulas.MiningSpeed(GetMiningMax());
+    public override AmountRate GetMiningSpeedRate() => KxFacilityFormulas.MiningSpeedRate(GetMiningMax());
 
     public override KxCurrency GetTotalWorkQuantity() => PerSecond(GetMiningMax());
 
     public override KxCurrency GetTotalWorkQuantityNoSkill() =>
         PerSecond(GetTransportWorkerMaster() is { } w ? w.Capacity * LoadRatio : base.GetMiningMax());
 
-    private KxCurrency PerSecond(KxCurrency capacity)
+    public override AmountRate GetTotalWorkRate() => PerSecondRate(GetMiningMax());
+
+    private KxCurrency PerSecond(KxCurrency capacity) => PerSecondRate(capacity).Whole;
+
+    private AmountRate PerSecondRate(KxCurrency capacity)
     {
         var bottom = GameMode?.FacilityBottomFloor;
-        return KxFacilityFormulas.TransportTotal(capacity, bottom?.FacilityData?.FloorID,
+        return KxFacilityFormulas.TransportTotalRate(capacity, bottom?.FacilityData?.FloorID,
             bottom?.FacilityData?.Data is { IsActive: true }, GetWorkSpeed());
     }
 
