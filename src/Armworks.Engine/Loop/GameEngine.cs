@@ -74,6 +74,8 @@ public sealed class GameEngine
     public EventSystem Events { get; }
     public CanvasSystem Canvases { get; }
     public TweenRunner Tweens { get; }
+    /// <summary>What the game keeps for this engine instance alone (its registries and singletons).</summary>
+    public ContextSlots Context { get; } = new();
     /// <summary>The game's one random source; seeded from the setting "Game:Seed" when given.</summary>
     public RandomSource Random { get; }
     /// <summary>The input of the current frame (empty when no backend supplies any).</summary>

@@ -26,10 +26,9 @@ public sealed class ArmworksGame : IGameSession
     public static ArmworksGame Install(GameEngine engine)
     {
         engine.MakeCurrent();
-        ResetProcessState();
         Log.MinimumLevel = LogLevel.Info;
         var game = new ArmworksGame(engine);
-        Current = game;
+        GameContext.Of(engine).Game = game;
         game.Launches = (engine.Store.GetInt(LaunchCountKey) ?? 0) + 1;
         engine.Store.SetInt(LaunchCountKey, game.Launches);
 
@@ -40,15 +39,6 @@ public sealed class ArmworksGame : IGameSession
         if (engine.Scenes.ActiveScene?.Name != KxAppDefine.SceneName.Common)
             engine.Scenes.LoadScene(KxAppDefine.SceneName.Common, LoadSceneMode.Additive);
         return game;
-    }
-
-    /// <summary>Static registries from a previous run in this process (tests restart the app) start empty.</summary>
-    private static void ResetProcessState()
-    {
-        KxCommon.ResetStatics();
-        KxTimerManager.ClearAll();
-        SaveData.KxGameDataIO.ClearSaveQueue();
-        Production.KxGameModeBase.ResetStatics();
     }
 
     /// <summary>The main scene is up, its start sequence done and the loading cover gone.</summary>
@@ -71,8 +61,8 @@ public sealed class ArmworksGame : IGameSession
     /// <summary>Other subsystems add their own figures to the report here.</summary>
     public event Action<IDictionary<string, object?>>? ReportContributors;
 
-    /// <summary>The game installed last (there is one per process outside tests).</summary>
-    public static ArmworksGame? Current { get; private set; }
+    /// <summary>The game installed on the running engine.</summary>
+    public static ArmworksGame? Current => GameContext.Current.Game;
 
     public void Shutdown()
     {

@@ -24,15 +24,18 @@ public sealed partial class KxCommon : BehaviourBase
 {
     public const string APP_DATA_KEY = "app_data_dev";
 
-    private static bool _isInitAttribution;
-
     private readonly List<SceneObject> _keepAcrossScenes = [];
     private string _appDataKey = APP_DATA_KEY;
     private NTP? _ntp;
     private bool _isSaving;
     private float _elapsedTimeSecond;
 
-    public static KxCommon? Inst { get; private set; }
+    /// <summary>The common object of the running engine.</summary>
+    public static KxCommon? Inst
+    {
+        get => GameContext.Current.Common;
+        private set => GameContext.Current.Common = value;
+    }
 
     public TimeManager? TimeManager { get; private set; }
     public LoadingManager? LoadingManager { get; private set; }
@@ -48,7 +51,12 @@ public sealed partial class KxCommon : BehaviourBase
     public event KxOnReturnGameFunc? OnReturnGame;
 
     /// <summary>The install-attribution service; a logged stand-in unless one is set before start.</summary>
-    public static IAttributionService Attribution { get; set; } = new LoggedAttributionService();
+    public static IAttributionService Attribution
+    {
+        get => GameContext.Current.Attribution;
+        set => GameContext.Current.Attribution = value;
+    }
+
 
     /// <summary>Tells every subscriber the game returned (false) or a scene finished starting (true).</summary>
     public void RaiseReturnGame(bool isStart) => OnReturnGame?.Invoke(isStart);
@@ -203,15 +211,15 @@ public sealed partial class KxCommon : BehaviourBase
 
     public void InitializeAttribution(Action callback)
     {
-        if (_isInitAttribution) { callback(); return; }
+        if (GameContext.Current.AttributionInitialized) { callback(); return; }
         Attribution.Connect(Engine.Settings.GetString("Attribution:AppKey"));
         callback();
-        _isInitAttribution = true;
+        GameContext.Current.AttributionInitialized = true;
     }
 
     public void AttributionConnect()
     {
-        if (_isInitAttribution) Attribution.Connect(Engine.Settings.GetString("Attribution:AppKey"));
+        if (GameContext.Current.AttributionInitialized) Attribution.Connect(Engine.Settings.GetString("Attribution:AppKey"));
     }
 
     /// <summary>Local notifications are not scheduled on the desktop.</summary>
@@ -252,11 +260,4 @@ public sealed partial class KxCommon : BehaviourBase
     /// The ads manager installs its own answer when it starts.
     /// </summary>
     public Func<bool> IsAdvertisementShowing { get; set; } = static () => false;
-
-    /// <summary>Clears the process-wide state between runs of the game in one process (tests restart the app).</summary>
-    internal static void ResetStatics()
-    {
-        Inst = null;
-        _isInitAttribution = false;
-    }
 }

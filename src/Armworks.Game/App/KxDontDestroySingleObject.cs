@@ -5,7 +5,11 @@ namespace Armworks.App;
 /// <summary>Marks an object that exists once for the whole run; a later copy destroys itself.</summary>
 public sealed class KxDontDestroySingleObject : Behaviour
 {
-    public static KxDontDestroySingleObject? Instance { get; private set; }
+    public static KxDontDestroySingleObject? Instance
+    {
+        get => GameContext.Current.SingleObject;
+        private set => GameContext.Current.SingleObject = value;
+    }
 
     protected override void Awake()
     {

@@ -1,17 +1,18 @@
 using System.Collections;
+using Armworks.Engine.Loop;
 using Armworks.Engine.Objects;
 
 namespace KxUL.Behaviour;
 
 /// <summary>
-/// One live instance per type: the first wins and survives scene changes; a later one removes
-/// itself when it wakes.
+/// One live instance per type and engine: the first wins and survives scene changes; a later
+/// one removes itself when it wakes. The instance is kept in the running engine's game context.
 /// </summary>
 public abstract class SingletonBehaviour<T> : BehaviourBase where T : SingletonBehaviour<T>
 {
-    private static T? _instance;
+    private static ContextSlots Slots => Armworks.App.GameContext.Current.Slots;
 
-    public static T? Inst => _instance is { IsDestroyed: false } i ? i : null;
+    public static T? Inst => Slots.Find<T>() is { IsDestroyed: false } i ? i : null;
 
     /// <summary>True when this component lost to an earlier instance and is going away.</summary>
     protected bool IsDuplicate { get; private set; }
@@ -25,7 +26,7 @@ public abstract class SingletonBehaviour<T> : BehaviourBase where T : SingletonB
             SceneObject.Destroy(this);
             return;
         }
-        _instance = (T)this;
+        Slots.Set((T)this);
         Object.DontDestroyOnLoad();
         OnSingletonAwake();
     }
@@ -35,7 +36,7 @@ public abstract class SingletonBehaviour<T> : BehaviourBase where T : SingletonB
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(Slots.Find<T>(), this)) Slots.Set<T>(null);
     }
 
     /// <summary>Waits, frame by frame, until an instance exists.</summary>

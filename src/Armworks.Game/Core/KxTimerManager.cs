@@ -1,22 +1,15 @@
+using Armworks.App;
+
 namespace Armworks.Core;
 
 /// <summary>
 /// The registry of live timers: every registered timer is ticked once per frame and re-based on
-/// the trusted clock together with all the others.
+/// the trusted clock together with all the others. Each engine has its own registry (in its
+/// game context); a timer stays with the registry it first registered in.
 /// </summary>
 public abstract class KxTimerManager
 {
-    // Registration order is tick order. The game touches this from the main thread only; the
-    // lock just keeps the list whole when tests build timers on several threads at once.
-    private static readonly List<KxTimerManager> _registered = [];
-    private static readonly object _gate = new();
-
-    // Registered timers with time left, in registration order: the per-frame walk needs no
-    // others, as a countdown at zero does nothing until it is given time again.
-    private static readonly List<KxTimerManager> _ticking = [];
-    private static readonly List<KxTimerManager> _wakingDuringWalk = [];
-    private static long _nextOrder;
-
+    private Registry? _registry;
     private bool _isRegistered;
     // Still in the list: a timer stopped during a walk stays there, marked, until the walk ends.
     private bool _inList;
@@ -34,25 +27,21 @@ public abstract class KxTimerManager
     /// <summary>Brings the countdown up to date with the wall clock and re-stamps it.</summary>
     public abstract void UpdateTimeStamp(long timeStamp, Func<long, long> elapsed);
 
-    /// <summary>Ticks every registered timer that has time left, in registration order.</summary>
-    public static void UpdateAll(float dt)
-    {
-        BeginWalk();
-        // Wakes and stops during the walk are applied when it ends, so the list holds still.
-        var count = _ticking.Count;
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var timer = _ticking[i];
-                if (timer.Ticks) timer.Update(dt);
-            }
-        }
-        finally
-        {
-            EndWalk();
-        }
-    }
+    /// <summary>Ticks every registered timer of the current engine that has time left, in registration order.</summary>
+    public static void UpdateAll(float dt) => GameContext.Current.Timers.UpdateAll(dt);
+
+    /// <summary>Re-bases every registered timer of the current engine on the trusted clock.</summary>
+    public static void UpdateTimeStampAll(long timeStamp, Func<long, long> elapsed) =>
+        GameContext.Current.Timers.UpdateTimeStampAll(timeStamp, elapsed);
+
+    /// <summary>
+    /// Drops every timer from the current engine's registry (their values stay). For scene
+    /// reloads and tests, where the timers of the old scene would otherwise keep ticking with no owner.
+    /// </summary>
+    internal static void ClearAll() => GameContext.Current.Timers.Clear();
+
+    /// <summary>The number of timers registered with the current engine.</summary>
+    internal static int RegisteredCount => GameContext.Current.Timers.Count;
 
     private bool Ticks => _isRegistered && !_asleep;
 
@@ -64,124 +53,140 @@ public abstract class KxTimerManager
     {
         if (_asleep == asleep) return;
         _asleep = asleep;
-        lock (_gate)
-        {
-            if (!asleep) AddTicking(this);
-            else if (_walks > 0) _stale = true;
-            else RemoveTicking(this);
-        }
-    }
-
-    private static void AddTicking(KxTimerManager timer)
-    {
-        if (timer._inTicking || !timer.Ticks) return;
-        if (_walks > 0)
-        {
-            if (!_wakingDuringWalk.Contains(timer)) _wakingDuringWalk.Add(timer);
-            return;
-        }
-        timer._inTicking = true;
-        var i = _ticking.Count;
-        while (i > 0 && _ticking[i - 1]._order > timer._order) i--;
-        _ticking.Insert(i, timer);
-    }
-
-    private static void RemoveTicking(KxTimerManager timer)
-    {
-        if (!timer._inTicking) return;
-        timer._inTicking = false;
-        _ticking.Remove(timer);
-    }
-
-    /// <summary>Re-bases every registered timer on the trusted clock.</summary>
-    public static void UpdateTimeStampAll(long timeStamp, Func<long, long> elapsed)
-    {
-        ArgumentNullException.ThrowIfNull(elapsed);
-        var count = BeginWalk();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var timer = _registered[i];
-                if (timer._isRegistered) timer.UpdateTimeStamp(timeStamp, elapsed);
-            }
-        }
-        finally
-        {
-            EndWalk();
-        }
-    }
-
-    /// <summary>
-    /// Drops every timer from the registry (their values stay). For scene reloads and tests,
-    /// where the timers of the old scene would otherwise keep ticking with no owner.
-    /// </summary>
-    internal static void ClearAll()
-    {
-        lock (_gate)
-        {
-            foreach (var timer in _registered) timer._isRegistered = timer._inList = timer._inTicking = false;
-            _registered.Clear();
-            _ticking.Clear();
-            _wakingDuringWalk.Clear();
-            _stale = false;
-        }
-    }
-
-    /// <summary>The number of registered timers.</summary>
-    internal static int RegisteredCount
-    {
-        get { lock (_gate) return _registered.Count(static t => t._isRegistered); }
+        if (_registry is not { } registry) return;
+        if (!asleep) registry.AddTicking(this);
+        else if (registry.Walking) registry.Stale = true;
+        else registry.RemoveTicking(this);
     }
 
     protected void Register()
     {
-        lock (_gate)
-        {
-            if (_isRegistered) return;
-            if (!_inList)
-            {
-                _registered.Add(this);
-                _order = ++_nextOrder;
-            }
-            _isRegistered = _inList = true;
-            AddTicking(this);
-        }
+        if (_isRegistered) return;
+        var registry = _registry ??= GameContext.Current.Timers;
+        if (!_inList) registry.Add(this);
+        _isRegistered = _inList = true;
+        registry.AddTicking(this);
     }
 
     protected void Unregister()
     {
-        lock (_gate)
+        if (!_isRegistered) return;
+        _isRegistered = false;
+        var registry = _registry!;
+        if (registry.Walking) { registry.Stale = true; return; }
+        registry.Remove(this);
+    }
+
+    /// <summary>
+    /// The timers of one engine. Registration order is tick order; the walks go over the lists
+    /// themselves without copying them, so a frame allocates nothing. A timer registered
+    /// meanwhile is appended and ticks from the next walk; one stopped meanwhile is only marked,
+    /// skipped, and dropped from the list once no walk is running.
+    /// </summary>
+    internal sealed class Registry
+    {
+        private readonly List<KxTimerManager> _registered = [];
+        // Registered timers with time left, in registration order: the per-frame walk needs no
+        // others, as a countdown at zero does nothing until it is given time again.
+        private readonly List<KxTimerManager> _ticking = [];
+        private readonly List<KxTimerManager> _wakingDuringWalk = [];
+        private long _nextOrder;
+        private int _walks;
+
+        public bool Stale { get; set; }
+        public bool Walking => _walks > 0;
+        public int Count => _registered.Count(static t => t._isRegistered);
+
+        public void UpdateAll(float dt)
         {
-            if (!_isRegistered) return;
-            _isRegistered = false;
-            if (_walks > 0) { _stale = true; return; }
-            _registered.Remove(this);
-            _inList = false;
-            RemoveTicking(this);
+            // Wakes and stops during the walk are applied when it ends, so the list holds still.
+            _walks++;
+            var count = _ticking.Count;
+            try
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    var timer = _ticking[i];
+                    if (timer.Ticks) timer.Update(dt);
+                }
+            }
+            finally
+            {
+                EndWalk();
+            }
         }
-    }
 
-    // The walks go over the registry itself without copying it, so a frame allocates nothing.
-    // A timer registered meanwhile is appended and ticks from the next walk; one stopped
-    // meanwhile is only marked, skipped, and dropped from the list once no walk is running.
-    private static int _walks;
-    private static bool _stale;
-
-    // Walks happen on the main thread only; the gate guards the list where it changes.
-    private static int BeginWalk()
-    {
-        _walks++;
-        return _registered.Count;
-    }
-
-    private static void EndWalk()
-    {
-        if (--_walks > 0) return;
-        if (!_stale && _wakingDuringWalk.Count == 0) return;
-        lock (_gate)
+        public void UpdateTimeStampAll(long timeStamp, Func<long, long> elapsed)
         {
-            if (_stale)
+            ArgumentNullException.ThrowIfNull(elapsed);
+            _walks++;
+            var count = _registered.Count;
+            try
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    var timer = _registered[i];
+                    if (timer._isRegistered) timer.UpdateTimeStamp(timeStamp, elapsed);
+                }
+            }
+            finally
+            {
+                EndWalk();
+            }
+        }
+
+        public void Clear()
+        {
+            foreach (var timer in _registered)
+            {
+                timer._isRegistered = timer._inList = timer._inTicking = false;
+                timer._registry = null;
+            }
+            _registered.Clear();
+            _ticking.Clear();
+            _wakingDuringWalk.Clear();
+            Stale = false;
+        }
+
+        public void Add(KxTimerManager timer)
+        {
+            _registered.Add(timer);
+            timer._order = ++_nextOrder;
+        }
+
+        public void Remove(KxTimerManager timer)
+        {
+            _registered.Remove(timer);
+            timer._inList = false;
+            RemoveTicking(timer);
+        }
+
+        public void AddTicking(KxTimerManager timer)
+        {
+            if (timer._inTicking || !timer.Ticks) return;
+            if (Walking)
+            {
+                if (!_wakingDuringWalk.Contains(timer)) _wakingDuringWalk.Add(timer);
+                return;
+            }
+            timer._inTicking = true;
+            var i = _ticking.Count;
+            while (i > 0 && _ticking[i - 1]._order > timer._order) i--;
+            _ticking.Insert(i, timer);
+        }
+
+        public void RemoveTicking(KxTimerManager timer)
+        {
+            if (!timer._inTicking) return;
+            timer._inTicking = false;
+            _ticking.Remove(timer);
+        }
+
+        private void EndWalk()
+        {
+            if (--_walks > 0) return;
+            if (!Stale && _wakingDuringWalk.Count == 0) return;
+            if (Stale)
             {
                 _registered.RemoveAll(static t =>
                 {
@@ -195,7 +200,7 @@ public abstract class KxTimerManager
                     t._inTicking = false;
                     return true;
                 });
-                _stale = false;
+                Stale = false;
             }
             foreach (var t in _wakingDuringWalk) AddTicking(t);
             _wakingDuringWalk.Clear();

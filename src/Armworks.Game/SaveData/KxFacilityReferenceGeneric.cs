@@ -12,7 +12,7 @@ namespace Armworks.SaveData;
 /// the numbers are their floors.
 /// </summary>
 /// <remarks>
-/// Each registry belongs to the thread that steps the engine, like the save queue. A reference
+/// Each registry belongs to the running engine (its game context), like the save queue. A reference
 /// whose owner goes away must be taken out with <see cref="Clear"/>; a stage change empties the
 /// whole registry with <see cref="ClearAll"/>.
 /// </remarks>
@@ -20,14 +20,19 @@ public abstract class KxFacilityReferenceGeneric<Ty, Derived> : IReference<Ty, D
     where Ty : KxFacilityDataKey, new()
     where Derived : KxFacilityReferenceGeneric<Ty, Derived>
 {
-    [ThreadStatic] private static Dictionary<KxAppDefine.FacilityType, List<Ty>>? _datas;
-    [ThreadStatic] private static List<Derived>? _instList;
-    [ThreadStatic] private static Dictionary<KxAppDefine.FacilityType, List<Derived>>? _instMap;
-    [ThreadStatic] private static bool _isInitialized;
+    // The registry of this reference class on the running engine.
+    private sealed class Registry
+    {
+        public readonly Dictionary<KxAppDefine.FacilityType, List<Ty>> Datas = [];
+        public readonly List<Derived> InstList = [];
+        public readonly Dictionary<KxAppDefine.FacilityType, List<Derived>> InstMap = [];
+        public bool IsInitialized;
+    }
 
-    private static Dictionary<KxAppDefine.FacilityType, List<Ty>> DatasStore => _datas ??= [];
-    private static List<Derived> InstListStore => _instList ??= [];
-    private static Dictionary<KxAppDefine.FacilityType, List<Derived>> InstMapStore => _instMap ??= [];
+    private static Registry Own => Armworks.App.GameContext.Current.Slots.Get<Registry>();
+    private static Dictionary<KxAppDefine.FacilityType, List<Ty>> DatasStore => Own.Datas;
+    private static List<Derived> InstListStore => Own.InstList;
+    private static Dictionary<KxAppDefine.FacilityType, List<Derived>> InstMapStore => Own.InstMap;
 
     /// <summary>The records of the current stage by kind, in the order given to <see cref="InitALL"/>.</summary>
     public static IReadOnlyDictionary<KxAppDefine.FacilityType, List<Ty>> Datas => DatasStore;
@@ -39,7 +44,7 @@ public abstract class KxFacilityReferenceGeneric<Ty, Derived> : IReference<Ty, D
     public static IReadOnlyDictionary<KxAppDefine.FacilityType, List<Derived>> InstMap => InstMapStore;
 
     /// <summary>Set by <see cref="UpdateALL"/>; cleared whenever a reference leaves the registry.</summary>
-    public static bool IsInitialized => _isInitialized;
+    public static bool IsInitialized => Own.IsInitialized;
 
     /// <summary>How a constructor with a kind registers the new reference.</summary>
     protected enum Registration
@@ -84,7 +89,7 @@ public abstract class KxFacilityReferenceGeneric<Ty, Derived> : IReference<Ty, D
     {
         InstListStore.Remove(_this);
         if (InstMapStore.TryGetValue(FacilityType, out var list)) list.Remove(_this);
-        _isInitialized = false;
+        Own.IsInitialized = false;
     }
 
     /// <summary>Empties the registry: references, groups and records.</summary>
@@ -93,7 +98,7 @@ public abstract class KxFacilityReferenceGeneric<Ty, Derived> : IReference<Ty, D
         InstListStore.Clear();
         InstMapStore.Clear();
         DatasStore.Clear();
-        _isInitialized = false;
+        Own.IsInitialized = false;
     }
 
     /// <summary>Takes the records of the current stage, grouped by kind, and binds every registered reference again.</summary>
@@ -120,7 +125,7 @@ public abstract class KxFacilityReferenceGeneric<Ty, Derived> : IReference<Ty, D
     public static void UpdateALL(int size)
     {
         var instList = InstListStore;
-        if (instList.Count == size && _isInitialized) return;
+        if (instList.Count == size && Own.IsInitialized) return;
 
         int sell = 0, transport = 0, mine = 0;
         foreach (var reference in instList)
@@ -143,7 +148,7 @@ public abstract class KxFacilityReferenceGeneric<Ty, Derived> : IReference<Ty, D
             list.Add(reference);
             reference.InstDatas = list;
         }
-        _isInitialized = true;
+        Own.IsInitialized = true;
     }
 
     /// <summary>Becomes floor <paramref name="n"/> of its kind and binds that floor's record.</summary>

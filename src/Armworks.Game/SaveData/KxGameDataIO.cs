@@ -8,18 +8,16 @@ namespace Armworks.SaveData;
 /// so a burst of changes is spread over frames instead of stalling one.
 /// </summary>
 /// <remarks>
-/// The queue belongs to the thread that steps the engine (as the running engine does), so
-/// games running side by side in tests never write each other's records.
+/// The queue belongs to the running engine (it lives in the game context), so games running
+/// side by side in tests never write each other's records.
 /// </remarks>
 public abstract class KxGameDataIO
 {
     public const int QUEUE_MAX_NUM_ACTION = 5;
 
-    [ThreadStatic] private static List<KxGameDataIO>? _saveQueue;
-
     private bool _isQueued;
 
-    private static List<KxGameDataIO> SaveQueue => _saveQueue ??= [];
+    private static List<KxGameDataIO> SaveQueue => Armworks.App.GameContext.Current.SaveQueue;
 
     /// <summary>How many records wait to be written.</summary>
     public static int QueueCount => SaveQueue.Count;
@@ -67,7 +65,7 @@ public abstract class KxGameDataIO
         return count;
     }
 
-    /// <summary>Drops every waiting record without writing it (a fresh start of the game on this thread).</summary>
+    /// <summary>Drops every waiting record without writing it (a fresh start of the game on this engine).</summary>
     public static void ClearSaveQueue()
     {
         foreach (var record in SaveQueue) record._isQueued = false;

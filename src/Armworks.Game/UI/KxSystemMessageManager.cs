@@ -13,7 +13,11 @@ public sealed class KxSystemMessageManager : Graphic
     public const float ShowSeconds = 2.2f;
     public const float FadeSeconds = 0.4f;
 
-    private static KxSystemMessageManager? _inst;
+    private static KxSystemMessageManager? Registered
+    {
+        get => Armworks.App.GameContext.Current.SystemMessages;
+        set => Armworks.App.GameContext.Current.SystemMessages = value;
+    }
     private readonly Queue<string> _queue = new();
     private string? _current;
     private float _age;
@@ -27,12 +31,12 @@ public sealed class KxSystemMessageManager : Graphic
     /// <summary>The instance, or null when there is none.</summary>
     public static KxSystemMessageManager? Find()
     {
-        if (_inst is { IsDestroyed: false }) return _inst;
+        if (Registered is { IsDestroyed: false }) return Registered;
         var engine = GameEngine.CurrentOrNull;
         if (engine == null) return null;
         foreach (var root in engine.Scenes.AllRoots())
             if (root.GetComponentInChildren<KxSystemMessageManager>(includeInactive: true) is { } found)
-                return _inst = found;
+                return Registered = found;
         return null;
     }
 
@@ -41,14 +45,14 @@ public sealed class KxSystemMessageManager : Graphic
 
     protected override void Awake()
     {
-        if (_inst is { IsDestroyed: false } && _inst != this) { SceneObject.Destroy(this); return; }
-        _inst = this;
+        if (Registered is { IsDestroyed: false } && Registered != this) { SceneObject.Destroy(this); return; }
+        Registered = this;
         Object.DontDestroyOnLoad();
     }
 
     protected override void OnDestroy()
     {
-        if (_inst == this) _inst = null;
+        if (Registered == this) Registered = null;
     }
 
     /// <summary>Shows <paramref name="message"/> after the ones already waiting.</summary>

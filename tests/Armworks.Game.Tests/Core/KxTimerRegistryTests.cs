@@ -3,7 +3,6 @@ using Armworks.Core;
 
 namespace Armworks.Game.Tests.Core;
 
-[Collection(TimerRegistryCollection.Name)]
 public class KxTimerRegistryTests
 {
     public KxTimerRegistryTests() => KxTimerManager.ClearAll();

@@ -2,7 +2,6 @@ using Armworks.Core;
 
 namespace Armworks.Game.Tests.Core;
 
-[Collection(TimerRegistryCollection.Name)]
 public class KxTimerTests
 {
     private const long Stamp = 1_700_000_000;

@@ -8,7 +8,7 @@ namespace Armworks.Game.Tests.SaveData;
 
 /// <summary>
 /// A fresh engine on a memory store with a fixed clock, and empty save queue and registries
-/// on this thread. Create it at the top of a test with <c>using var env = new SaveDataTestEnv();</c>.
+/// of this engine. Create it at the top of a test with <c>using var env = new SaveDataTestEnv();</c>.
 /// </summary>
 internal sealed class SaveDataTestEnv : IDisposable
 {

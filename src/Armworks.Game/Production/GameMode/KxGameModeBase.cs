@@ -21,16 +21,16 @@ public abstract class KxGameModeBase : BehaviourBase
     public const string OBJECT_NAME = "GameMode";
     public const string GameModeObjectName = OBJECT_NAME;
 
-    // The stage asked for by the last change of stage, carried over the scene change.
-    private static int _staStageID = (int)KxAppDefine.StageIDEnum.HeadOffice;
-    private static bool _isChangeStage;
-
     protected bool _initializer;
     protected int _stageID = (int)KxAppDefine.StageIDEnum.HeadOffice;
     private readonly List<Engine.Objects.SceneObject> _stageChangeHidden = [];
 
     /// <summary>The live controller of the shown scene (the common object stamps and notifies it).</summary>
-    public static KxGameModeBase? Current { get; private set; }
+    public static KxGameModeBase? Current
+    {
+        get => GameContext.Current.GameMode;
+        private set => GameContext.Current.GameMode = value;
+    }
 
     public event KxOnWindowEvent? OnStageInfoWindowEvent;
     public event KxOnWindowEvent? OnBoostItemWindowEvent;
@@ -77,10 +77,12 @@ public abstract class KxGameModeBase : BehaviourBase
         Current = this;
         Object.SetAsFirstSibling();
         Object.Name = OBJECT_NAME;
-        if (_isChangeStage)
+        // The stage asked for by the last change of stage, carried over the scene change.
+        var context = GameContext.Current;
+        if (context.PendingStageID is { } pending)
         {
-            _stageID = _staStageID;
-            _isChangeStage = false;
+            _stageID = pending;
+            context.PendingStageID = null;
         }
     }
 
@@ -125,8 +127,7 @@ public abstract class KxGameModeBase : BehaviourBase
     {
         foreach (var o in _stageChangeHidden) o.SetActive(false);
         KxCommon.Inst?.SaveAppData();
-        _staStageID = stageID;
-        _isChangeStage = true;
+        GameContext.Current.PendingStageID = stageID;
         SaveData.KxAdminDataReference.ClearAll();
         SaveData.KxFacilityDataReference.ClearAll();
         SaveData.KxGameMoneyDataReference.ClearAll();
@@ -158,13 +159,5 @@ public abstract class KxGameModeBase : BehaviourBase
         if (SetFacilityPtr == null) return false;
         SetFacilityPtr(facility);
         return true;
-    }
-
-    /// <summary>Forgets the stage carried over a change of stage (a fresh app run starts clean).</summary>
-    internal static void ResetStatics()
-    {
-        _staStageID = (int)KxAppDefine.StageIDEnum.HeadOffice;
-        _isChangeStage = false;
-        Current = null;
     }
 }

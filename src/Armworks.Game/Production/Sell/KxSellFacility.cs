@@ -16,16 +16,14 @@ namespace Armworks.Production;
 /// </summary>
 public sealed partial class KxSellFacility : KxSellFacilityBase
 {
-    private static bool _isUpdateDevilLevel = true;
-
     private readonly List<KxSellWorker> _workerActor = new(KxAppDefine.Worker.MAX_WORKER);
     private int _dedicateCounter;
 
     /// <summary>The building's picture must be refreshed (set at every start and when the map unlocks a stage).</summary>
     public static bool isUpdateDevilLevel
     {
-        get => _isUpdateDevilLevel;
-        set => _isUpdateDevilLevel = value;
+        get => GameContext.Current.SellPictureStale;
+        set => GameContext.Current.SellPictureStale = value;
     }
 
     /// <summary>The image showing the building.</summary>

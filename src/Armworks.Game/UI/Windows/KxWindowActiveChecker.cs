@@ -9,10 +9,10 @@ namespace Armworks.UI;
 public sealed class KxWindowActiveChecker : BehaviourBase
 {
     /// <summary>How many objects with this component are active right now.</summary>
-    public static int ActiveCounter { get; private set; }
+    public static int ActiveCounter => Armworks.App.GameContext.Current.ActiveWindows;
 
-    protected override void OnEnable() => ActiveCounter++;
+    protected override void OnEnable() => Armworks.App.GameContext.Current.ActiveWindows++;
 
     // Also runs when the object is destroyed while shown, so a scene change leaves the count right.
-    protected override void OnDisable() => ActiveCounter--;
+    protected override void OnDisable() => Armworks.App.GameContext.Current.ActiveWindows--;
 }
