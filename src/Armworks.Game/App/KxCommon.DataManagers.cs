@@ -10,7 +10,8 @@ public sealed partial class KxCommon
     partial void AddDataManagers()
     {
         RequireComponent<KxGameDataManager>();
-        // The item manager and the admin manager take their places here once they exist.
+        RequireComponent<Boost.KxItemManager>();
+        // The admin manager takes its place here once it exists.
         RequireComponent<KxTextManager>();
         RequireComponent<KxWeaponManager>();
     }

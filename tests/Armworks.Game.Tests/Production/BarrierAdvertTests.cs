@@ -1,4 +1,3 @@
-using System.Collections;
 using Armworks.Core;
 using Armworks.Engine.Objects;
 using Armworks.Game.Tests.Support;
@@ -9,22 +8,6 @@ namespace Armworks.Game.Tests.Production;
 
 public class BarrierAdvertTests
 {
-    /// <summary>An advert service whose videos are always there and are watched to the end unless told otherwise.</summary>
-    private sealed class ScriptedAds : Behaviour, IKxRewardedVideoService
-    {
-        public bool Watched { get; set; } = true;
-        public List<string> Shown { get; } = [];
-
-        public bool IsRewardedVideoAvailable() => true;
-
-        public IEnumerator ShowRewardedVideo(Action<bool> callback, string placementName)
-        {
-            Shown.Add(placementName);
-            yield return null;
-            callback(Watched);
-        }
-    }
-
     [Fact]
     public void Adverts_take_half_an_hour_each_twice_a_period_and_the_last_one_ends_the_barrier()
     {
@@ -36,15 +19,14 @@ public class BarrierAdvertTests
         var floor = Floor(16);
         floor.OnBarriaButton();
         var record = floor.Record!;
-        var ads = new SceneObject("Ads").AddComponent<ScriptedAds>();
-        h.Engine.Scenes.ActiveScene!.Add(ads.Object);
+        var ads = ScriptedAdNetwork.Install(h);
         h.Seconds(1.5);
         Assert.True(floor.BarriaTimeButton!.AdButton!.Interactable);
 
         void Watch()
         {
-            floor.OnBarriaAdButton();
-            h.Frames(3);
+            h.TapButton(floor.BarriaTimeButton!.AdButton!);
+            h.Frames(4);
         }
 
         var start = record.BarrierTimer.Time;
@@ -63,14 +45,14 @@ public class BarrierAdvertTests
         record.BarrierAdTimer.SetTime(0, 0);
         h.Frames(2);
         Assert.Equal(0, record.BarrierAdCount);
-        ads.Watched = false;
+        ads.Next = ScriptedAdNetwork.Outcome.ClosedEarly;
         Watch();
         Assert.Equal(3, ads.Shown.Count);
         Assert.Equal(0, record.BarrierAdCount);
         Assert.InRange(record.BarrierTimer.Time, left - 1, left);
 
         // With less than half an hour left, an advert ends the barrier at once.
-        ads.Watched = true;
+        ads.Next = ScriptedAdNetwork.Outcome.Watched;
         Watch();
         record.BarrierAdTimer.SetTime(0, 0);
         h.Frames(2);

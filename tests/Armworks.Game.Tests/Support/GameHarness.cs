@@ -107,6 +107,14 @@ public sealed class GameHarness : IDisposable
         Frames(2);
     }
 
+    /// <summary>Taps a button as the player does: scrolled into view first when it sits in a list.</summary>
+    public void TapButton(Armworks.Engine.UI.Button button)
+    {
+        button.Object.GetComponentInParent<Armworks.Engine.UI.ScrollRect>()?.ScrollToVisible(button.Object, 320);
+        Frames(1);
+        Tap(button.Object);
+    }
+
     public void Tap(Vector2 canvasPoint)
     {
         Backend.Tap(canvasPoint);

@@ -62,11 +62,15 @@ public static class LaunchScenes
         var images = new SceneObject("ImageManager");
         images.AddComponent<Services.KxImageManager>();
 
+        var network = Ads.SponsoredCardBuilder.Build();
+        var ads = new SceneObject("AdsManager");
+        ads.AddComponent<AdsManager>().Network = network;
+
         var stats = new SceneObject("PlayStats");
         stats.AddComponent<App.Stats.KxPlayStats>();
 
         // The common object comes up last, so every service it waits for exists already.
-        foreach (var o in new[] { time, loading, toasts, images, stats, common }) scene.Add(o);
+        foreach (var o in new[] { time, loading, toasts, images, network.Object, ads, stats, common }) scene.Add(o);
         if (scene.Engine.Settings.GetBool(App.Autoplay.KxAutoplay.SettingName, false))
             scene.CreateRoot("Autoplay").AddComponent<App.Autoplay.KxAutoplay>();
     }

@@ -9,4 +9,6 @@ public static class Layers
     public const int Popups = 300;
     public const int Toasts = 900;
     public const int Covers = 1000;
+    /// <summary>The advert card covers everything, the loading cover included.</summary>
+    public const int Adverts = 1100;
 }
