@@ -193,8 +193,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
 
     private static void Restamp(KxTimer timer, long now) => timer.UpdateTimeStamp(now, Elapsed);
 
-    // Seconds since a stamp on the trusted clock; a stamp ahead of the clock counts as no time at all.
-    private static long Elapsed(long stamp) => Math.Max(0, TimeManager.Inst?.GetElapsedTimeSeconds(stamp) ?? 0);
+    private static long Elapsed(long stamp) => TimeManager.Inst?.GetElapsedTimeSeconds(stamp) ?? 0;
 
     private static long Now() => TimeManager.Inst?.GetCurrentTimeUnix() ?? 0;
 

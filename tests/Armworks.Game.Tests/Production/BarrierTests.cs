@@ -51,9 +51,9 @@ public class BarrierTests
     }
 
     [Fact]
-    public void Without_an_advert_service_the_advert_option_stays_off()
+    public void With_adverts_switched_off_the_advert_option_stays_off_and_waits_for_a_video()
     {
-        using var h = new GameHarness();
+        using var h = new GameHarness(settings: new() { ["Ads:Enabled"] = "false" });
         BootPastTutorial(h);
         Cash = KxCurrency.Parse("1000000000");
         OpenFloorsTo(h, 5);
@@ -63,11 +63,11 @@ public class BarrierTests
         var left = floor.Record!.BarrierTimer.Time;
 
         Assert.False(floor.BarriaTimeButton!.AdButton!.Interactable);
-        floor.OnBarriaAdButton();
+        h.TapButton(floor.BarriaTimeButton.AdButton);
         h.Frames(2);
         Assert.Equal(0, floor.Record.BarrierAdCount);
         Assert.True(floor.Record.BarrierTimer.Time > left - 1);
-        Assert.False(floor.Loading!.ActiveSelf);
+        Assert.True(floor.Loading!.ActiveSelf);
     }
 
     [Fact]
