@@ -19,6 +19,8 @@ public sealed class GameEngine
 {
     [ThreadStatic] private static GameEngine? _current;
 
+    private static readonly TimeSpan UnboundedRequestSlice = TimeSpan.FromMilliseconds(100);
+
     private WindowState _lastWindowState = WindowState.Normal;
 
     public GameEngine(ResourceStore resources, IKeyValueStore? store = null, IDeviceClock? clock = null, IBackend? backend = null, Settings? settings = null)
@@ -36,6 +38,7 @@ public sealed class GameEngine
         Events = new EventSystem(this);
         Canvases = new CanvasSystem();
         Tweens = new TweenRunner();
+        WebRequests = new Net.WebRequestsInFlight();
         var seed = Settings.GetString("Game:Seed");
         Random = long.TryParse(seed, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var s)
             ? new RandomSource(s) : RandomSource.FromEntropy();
@@ -76,6 +79,8 @@ public sealed class GameEngine
     public TweenRunner Tweens { get; }
     /// <summary>What the game keeps for this engine instance alone (its registries and singletons).</summary>
     public ContextSlots Context { get; } = new();
+    /// <summary>Web requests started on this engine that have not finished yet.</summary>
+    public Net.WebRequestsInFlight WebRequests { get; }
     /// <summary>The game's one random source; seeded from the setting "Game:Seed" when given.</summary>
     public RandomSource Random { get; }
     /// <summary>The input of the current frame (empty when no backend supplies any).</summary>
@@ -104,6 +109,10 @@ public sealed class GameEngine
         var backend = Backend ?? throw new InvalidOperationException("no backend");
         MakeCurrent();
         var dt = backend.BeginFrame();
+        // Without a window game time runs as fast as the machine steps it and would leave a web
+        // request far behind: the loop waits for it in wall time (up to its time-out) and steps
+        // no game time while one is still out. A window keeps its pace.
+        if (!backend.Draws && WebRequests.Wait(UnboundedRequestSlice)) dt = 0;
         var state = backend.WindowState;
         if (state != _lastWindowState)
         {

@@ -33,7 +33,13 @@ public static class WebRequest
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return new WebRequestOperation(url, Task.FromResult(WebRequestOperation.Outcome.Failure($"\"{url}\" is not an http or https address")));
 
-        return new WebRequestOperation(url, Task.Run(() => FetchAsync(uri, timeout)));
+        // Wall time on purpose (and a steady one): a time-out is about the world, not game time.
+        long? deadline = timeout == Timeout.InfiniteTimeSpan
+            ? null
+            : System.Diagnostics.Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        var operation = new WebRequestOperation(url, Task.Run(() => FetchAsync(uri, timeout)), deadline);
+        Loop.GameEngine.CurrentOrNull?.WebRequests.Add(operation);
+        return operation;
     }
 
     private static async Task<WebRequestOperation.Outcome> FetchAsync(Uri uri, TimeSpan timeout)

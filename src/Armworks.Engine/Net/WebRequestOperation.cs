@@ -11,10 +11,11 @@ public sealed class WebRequestOperation : IEnumerator
 {
     private readonly Task<Outcome> _work;
 
-    internal WebRequestOperation(string url, Task<Outcome> work)
+    internal WebRequestOperation(string url, Task<Outcome> work, long? deadline = null)
     {
         Url = url;
         _work = work;
+        Deadline = deadline;
     }
 
     public string Url { get; }
@@ -32,6 +33,12 @@ public sealed class WebRequestOperation : IEnumerator
 
     /// <summary>Whether the background work has finished, whether or not MoveNext has seen it yet.</summary>
     internal bool IsFinishedInBackground => _work.IsCompleted;
+
+    /// <summary>When the request gives up, as a <see cref="System.Diagnostics.Stopwatch"/> timestamp; null for one without a time-out.</summary>
+    internal long? Deadline { get; }
+
+    /// <summary>Blocks the caller until the background work has finished or <paramref name="limit"/> has passed.</summary>
+    internal void WaitInBackground(TimeSpan limit) => ((IAsyncResult)_work).AsyncWaitHandle.WaitOne(limit);
 
     public bool MoveNext()
     {

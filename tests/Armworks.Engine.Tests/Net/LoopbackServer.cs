@@ -6,11 +6,12 @@ namespace Armworks.Engine.Tests.Net;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 for the web request tests. Paths: "/time" answers a time
-/// stamp, "/missing" a 404 with a body, "/slow" waits before answering.
+/// stamp, "/missing" a 404 with a body, "/late" answers it after 0.3 s, "/slow" waits 10 s before answering.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
     public const string TimeBody = "1766484900.75";
+    public static readonly TimeSpan LateDelay = TimeSpan.FromSeconds(0.3);
 
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
@@ -59,6 +60,7 @@ internal sealed class LoopbackServer : IDisposable
                 "/time" => (200, TimeBody),
                 "/missing" => (404, "no such page"),
                 "/slow" => await Slow(),
+                "/late" => await Late(),
                 _ => (500, "unexpected"),
             };
             var bytes = Encoding.UTF8.GetBytes(body);
@@ -75,6 +77,13 @@ internal sealed class LoopbackServer : IDisposable
         {
             Interlocked.Increment(ref _handled);
         }
+    }
+
+    /// <summary>The time stamp, after <see cref="LateDelay"/>: a service that takes a moment.</summary>
+    private async Task<(int, string)> Late()
+    {
+        await Task.Delay(LateDelay, _stop.Token);
+        return (200, TimeBody);
     }
 
     private async Task<(int, string)> Slow()

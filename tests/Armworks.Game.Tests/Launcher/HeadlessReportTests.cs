@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using System.Text.Json;
 using Armworks.Game.Tests.Support;
 
@@ -6,14 +9,14 @@ namespace Armworks.Game.Tests.Launcher;
 /// <summary>The executable played by its bot without a window, read through its exit report.</summary>
 public class HeadlessReportTests
 {
-    private static JsonElement Play(string dataDir, double seconds)
+    private static JsonElement Play(string dataDir, double seconds, params string[] settings)
     {
         var exe = BuiltExecutable.Find();
         Assert.True(exe != null, "the executable was not built beside the tests");
         var report = Path.Combine(dataDir, "report.json");
+        string[] arguments = [exe!, "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dataDir, "--report", report];
         var (exit, stdout, stderr) = BuiltExecutable.Run("dotnet",
-            [exe!, "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dataDir, "--report", report],
-            TimeSpan.FromSeconds(120));
+            arguments.Concat(settings.SelectMany(s => new[] { "--set", s })), TimeSpan.FromSeconds(120));
         Assert.True(exit == 0, $"exit code {exit}: {stderr}{stdout}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         return doc.RootElement.Clone();
@@ -61,5 +64,71 @@ public class HeadlessReportTests
         {
             dir.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task A_headless_run_waits_for_a_time_service_that_takes_a_moment()
+    {
+        const long serviceTime = 1_800_000_000;
+        using var listener = new HttpListener();
+        var port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var serve = Task.Run(async () =>
+        {
+            try
+            {
+                while (true)
+                {
+                    var context = await listener.GetContextAsync();
+                    await Task.Delay(300);
+                    var body = Encoding.UTF8.GetBytes(serviceTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    await context.Response.OutputStream.WriteAsync(body);
+                    context.Response.Close();
+                }
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { }
+        });
+        var dir = Directory.CreateTempSubdirectory("armworks-timed-");
+        try
+        {
+            var report = Play(dir.FullName, 30, $"Time:ServiceUrl=http://127.0.0.1:{port}");
+            Assert.Equal("MainGame", report.GetProperty("activeScene").GetString());
+            // The clock was set from the answer near the start of the 30 game seconds.
+            Assert.InRange(report.GetProperty("trustedTimeUnix").GetInt64(), serviceTime + 28, serviceTime + 31);
+        }
+        finally
+        {
+            listener.Close();
+            await serve.WaitAsync(TimeSpan.FromSeconds(5));
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_with_an_unreachable_time_service_falls_back_to_the_device_clock()
+    {
+        var dir = Directory.CreateTempSubdirectory("armworks-untimed-");
+        try
+        {
+            var before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            var report = Play(dir.FullName, 30, $"Time:ServiceUrl=http://127.0.0.1:{FreePort()}", "Time:RequestTimeoutSeconds=1");
+            var after = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            Assert.Equal("MainGame", report.GetProperty("activeScene").GetString());
+            Assert.InRange(report.GetProperty("trustedTimeUnix").GetInt64(), before + 28, after + 31);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
     }
 }
