@@ -94,6 +94,7 @@ public sealed partial class KxCommon : BehaviourBase
     protected override IEnumerator Start()
     {
         Engine.Time.TargetFrameRate = KxAppDefine.TARGET_FRAME_RATE;
+        while (SingletonBehaviour<SoundManager>.Inst == null) yield return null;
         while (SingletonBehaviour<TimeManager>.Inst == null) yield return null;
         while (SingletonBehaviour<LoadingManager>.Inst == null) yield return null;
         while (KxSystemMessageManager.Find() == null) yield return null;

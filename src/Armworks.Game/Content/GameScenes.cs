@@ -9,6 +9,7 @@ public static class GameScenes
 {
     public static void Register(GameEngine engine)
     {
+        Sounds.SoundClips.Register(engine.Resources);
         var scenes = engine.Scenes;
         scenes.Register(KxAppDefine.SceneName.AppLaunch, LaunchScenes.BuildAppLaunch);
         scenes.Register(KxAppDefine.SceneName.Common, LaunchScenes.BuildCommon);

@@ -55,6 +55,9 @@ public static class LaunchScenes
         logo.SetActive(false);
         manager.Bind(fade, fadeAnimator, logo, logoAnimator, indicator);
 
+        var sound = new SceneObject("SoundManager");
+        sound.AddComponent<SoundManager>();
+
         var toasts = CanvasRoot("SystemMessage", Layers.Toasts);
         toasts.GetComponent<Engine.UI.Canvas>()!.ReceivesInput = false;
         toasts.AddComponent<KxSystemMessageManager>();
@@ -70,7 +73,7 @@ public static class LaunchScenes
         stats.AddComponent<App.Stats.KxPlayStats>();
 
         // The common object comes up last, so every service it waits for exists already.
-        foreach (var o in new[] { time, loading, toasts, images, network.Object, ads, stats, common }) scene.Add(o);
+        foreach (var o in new[] { time, loading, sound, toasts, images, network.Object, ads, stats, common }) scene.Add(o);
         if (scene.Engine.Settings.GetBool(App.Autoplay.KxAutoplay.SettingName, false))
             scene.CreateRoot("Autoplay").AddComponent<App.Autoplay.KxAutoplay>();
     }

@@ -10,17 +10,6 @@ namespace Armworks.Production;
 
 public sealed partial class KxMainGameMode
 {
-    // The sound effects the chain plays, preloaded in this order (the level-up sound twice:
-    // the normal and the special level-up share it).
-    private static readonly string[] PreloadedSounds =
-    [
-        "Sound/SE/se_comical_pop_01", "Sound/SE/se_comical_pop_03", "Sound/SE/se_comical_pop_up_01",
-        "Sound/SE/se_comical_pop_up_04", "Sound/SE/se_powerup", "Sound/SE/se_powerup", "Sound/SE/se_twinkle_04",
-        "Sound/SE/audiostock_150302", "Sound/SE/audiostock_398503", "Sound/SE/audiostock_157978",
-        "Sound/SE/se_wood_impact_03", "Sound/SE/se_twinkle_01", "Sound/SE/audiostock_899333",
-        "Sound/SE/audiostock_80524", "Sound/SE/audiostock_176629", "Sound/SE/audiostock_824924",
-    ];
-
     protected override void Awake()
     {
         base.Awake();
@@ -97,6 +86,8 @@ public sealed partial class KxMainGameMode
         common.RaiseReturnGame(true);
         if (firstDay) Services.Send(KxAnalyticsGroups.RetentionDay0, "MAIN_GAME");
         yield return LoadingManager.Inst.EndChangeScene(0.5f);
+        // The music goes on where it was when the stage reloads.
+        Services.Sound?.PlayBGM(KxAppDefine.BGM.MAIN, 0, true);
 
         common.InitializeAttribution(common.InitializeLocalNotification);
         Enabled = true;
@@ -173,6 +164,7 @@ public sealed partial class KxMainGameMode
     {
         var sound = Services.Sound;
         if (sound == null) yield break;
-        foreach (var path in PreloadedSounds) yield return sound.PreloadSE(path, true, true);
+        foreach (var path in KxAppDefine.SE.PreloadOrder) yield return sound.PreloadSE(path, true, true);
+        yield return sound.PreloadBGM(KxAppDefine.BGM.MAIN, true, true);
     }
 }

@@ -14,4 +14,10 @@ public interface IKxSoundEffectService
 
     /// <summary>Resumes what <see cref="PauseSound"/> paused.</summary>
     void UnPauseSound() { }
+
+    /// <summary>Makes a music track available; a service without music loads it as an effect.</summary>
+    IEnumerator PreloadBGM(string path, bool parmanent, bool isLocal) => PreloadSE(path, parmanent, isLocal);
+
+    /// <summary>Switches the music (after a fade-out of <paramref name="fadeTime"/> seconds when above 0); a service without music ignores it.</summary>
+    void PlayBGM(string path, float fadeTime, bool fromTimeKept) { }
 }
