@@ -11,7 +11,7 @@ public sealed partial class KxCommon
     {
         RequireComponent<KxGameDataManager>();
         RequireComponent<Boost.KxItemManager>();
-        // The admin manager takes its place here once it exists.
+        RequireComponent<Admin.KxAdminManager>();
         RequireComponent<KxTextManager>();
         RequireComponent<KxWeaponManager>();
     }

@@ -4,8 +4,8 @@ using Armworks.MasterData;
 namespace Armworks.SaveData;
 
 /// <summary>
-/// One manager slot of one facility kind. <see cref="KxFacilityDataKey.FloorID"/> stays 1; the
-/// slot is <see cref="AdminID"/>. Setting the time stamp, a state flag or the target floor
+/// One manager slot of one facility kind: the slot is <see cref="AdminID"/>;
+/// <see cref="KxFacilityDataKey.FloorID"/> is the floor the manager is assigned to (0 once unassigned). Setting the time stamp, a state flag or the target floor
 /// queues the record for saving.
 /// </summary>
 public class KxAdminData : KxFacilityDataKey

@@ -92,6 +92,9 @@ public static class TextTables
             [6012] = "Sell",
             [6013] = "Manager sold",
             [6014] = "Ready in {0}",
+            [6015] = "Manager {0}",
+            [6016] = "No manager free: hire one",
+            [6017] = "Hire",
         });
         yield return Table("data_text_adboost_window", new()
         {

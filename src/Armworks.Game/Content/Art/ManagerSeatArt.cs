@@ -4,13 +4,17 @@ using Armworks.Engine.UI;
 
 namespace Armworks.Content.Art;
 
-/// <summary>The empty manager's place: a dimmed figure with a plus badge, inviting a hire.</summary>
+/// <summary>
+/// The empty manager's place: a dimmed figure with a plus badge, inviting a hire. It shows
+/// while the seat's backing does (the facility fades that out when a manager sits there).
+/// </summary>
 public sealed class ManagerSeatArt : Graphic
 {
     public ManagerSeatArt() => RaycastTarget = false;
 
     public override void Draw(IRenderer r, RectF rect, float alpha)
     {
+        if (Object.Parent?.GetComponent<Image>() is { Color.A: 0 }) return;
         var unit = MathF.Min(rect.Width, rect.Height);
         var centre = new Vector2(rect.X + rect.Width * 0.45f, rect.Y + rect.Height * 0.5f);
         var figure = Tinted(Palette.SteelDark, alpha);

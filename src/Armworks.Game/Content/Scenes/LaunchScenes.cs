@@ -64,6 +64,11 @@ public static class LaunchScenes
 
         var images = new SceneObject("ImageManager");
         images.AddComponent<Services.KxImageManager>();
+        Art.ManagerArt.Fill(images.AddComponent<Admin.KxAdminImageList>());
+        Art.ManagerArt.FillSkills(images.AddComponent<Admin.KxAdminSkillImageList>());
+        var tabImages = images.AddComponent<Admin.KxAdminSkillImageList>();
+        tabImages.IsTabImages = true;
+        Art.ManagerArt.FillSkills(tabImages);
 
         var network = Ads.SponsoredCardBuilder.Build();
         var ads = new SceneObject("AdsManager");

@@ -5,7 +5,7 @@ namespace Armworks.Production;
 
 public sealed partial class KxMainGameMode
 {
-    /// <summary>Going to the background: re-stamps running skills, stamps the last-play time and writes one more save pass.</summary>
+    /// <summary>Going to the background: re-stamps running skills, stamps the last-play time and writes every queued record.</summary>
     public override void SleepGame(long time)
     {
         var clock = TimeManager.Inst;
@@ -19,7 +19,9 @@ public sealed partial class KxMainGameMode
             }
         }
         Common?.UpdateLastPlayTime();
-        KxGameDataIO.SetSaveDataAll(clock.GetCurrentTimeUnix());
+        // Everything still queued goes out now: the app may not come back for another frame.
+        var now = clock.GetCurrentTimeUnix();
+        while (KxGameDataIO.SetSaveDataAll(now) > 0) { }
     }
 
     /// <summary>

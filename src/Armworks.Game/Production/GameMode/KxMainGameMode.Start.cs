@@ -67,7 +67,7 @@ public sealed partial class KxMainGameMode
 
         yield return InitGameMoneyDataAsync();
         yield return InitFacilityDataAsync();
-        if (admins != null) yield return InitSpawnAdminAsync();
+        if (admins != null) yield return InitSpawnAdminAsync(admins);
         yield return InitFacilityAsync();
         yield return PreLoadSound();
         if (Services.Items is { } items) yield return items.WaitInitialized();
@@ -124,7 +124,7 @@ public sealed partial class KxMainGameMode
         KxFacilityDataReference.UpdateALL(KxAppDefine.FacilityBaseParam.COUNT_IN_STAGE);
     }
 
-    public IEnumerator InitSpawnAdminAsync()
+    public IEnumerator InitSpawnAdminAsync(IKxAdminService admins)
     {
         var map = KxAdminDataReference.InstMap;
         while (!map.ContainsKey(KxAppDefine.FacilityType.Mine)
@@ -133,20 +133,22 @@ public sealed partial class KxMainGameMode
 
         foreach (var (kind, facilities) in FacilityList)
         {
-            if (!map.TryGetValue(kind, out var admins)) continue;
-            foreach (var admin in admins)
+            if (!map.TryGetValue(kind, out var slots)) continue;
+            foreach (var admin in slots)
             {
                 if (admin.Data is not { IsActive: true, IsSet: true } record) continue;
-                // A manager stored on a floor this stage does not have stays in the roster, unplaced.
-                var floor = record.SetTargetFloorID;
+                // A manager stored on a floor this stage does not have stays in the roster, unassigned.
+                var floor = record.FloorID;
                 if (floor < 1 || floor > facilities.Count)
                 {
-                    Log.Warning($"manager {admin.AccessID} of kind {kind} is set on floor {floor}, which does not exist");
+                    Log.Warning($"manager {admin.AccessID} of kind {kind} is set on floor {floor}, which does not exist; unassigned");
+                    record.IsSet = false;
+                    record.FloorID = 0;
                     continue;
                 }
                 facilities[floor - 1].SpawnAdmin(admin);
             }
-            AdminInfoWindow?.UpdateIdleCashActivatKey(kind);
+            admins.UpdateIdleCashActivatKey(kind);
         }
     }
 

@@ -83,6 +83,9 @@ public static partial class KxAppDefine
         DisposalButtonAt50Percent = 6012,
         ManagerSold = 6013,
         ReadyIn = 6014,
+        NumberedManager = 6015,
+        NoManagerListed = 6016,
+        HireCaption = 6017,
     }
 
     public enum TextAdBoostWindowEnum

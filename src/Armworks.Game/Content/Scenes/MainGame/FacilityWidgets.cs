@@ -18,6 +18,7 @@ internal static class FacilityWidgets
         Art<ManagerSeatArt>("Seat", seat.Object, 0, 0, 150, 96);
         facility.AdminButton = seat;
         facility.AdminSpawnPoint ??= Box("AdminSpawn", seat.Object, 35, 0, 80, 96);
+        facility.AdminTemplate ??= ManagerFigurePrefab.Create(facility.FacilityType);
         facility.BaseTutorialList.AdminTutorial = WorkerParts.TapHint(group, new Vector2(75, 48), 80f);
         seat.Object.SetActive(false);
 

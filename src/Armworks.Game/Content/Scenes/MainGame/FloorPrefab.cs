@@ -120,6 +120,7 @@ public sealed class FloorPrefab
         Art<ManagerSeatArt>("Seat", seat.Object, 0, 0, 180, 110);
         floor.AdminButton = seat;
         floor.AdminSpawnPoint = Box("AdminSpawn", seat.Object, 50, 0, 80, 110);
+        floor.AdminTemplate = ManagerFigurePrefab.Create(Core.KxAppDefine.FacilityType.Mine);
         floor.BaseTutorialList.AdminTutorial = WorkerParts.TapHint(working, new Vector2(Width - 106, 70), 90f);
 
         var skill = Button("SkillButton", working, Width - 310, 26, 100, 90, Palette.Premium);

@@ -36,4 +36,7 @@ public interface IKxAdminService
     void SetSkillAura(SceneObject figure, bool active);
 
     Sprite? GetSkillIcon(KxAppDefine.FacilityType kind, KxAdminDataReference admin);
+
+    /// <summary>Tells the idle-cash wallet whether a manager of <paramref name="kind"/> is assigned.</summary>
+    void UpdateIdleCashActivatKey(KxAppDefine.FacilityType kind);
 }
