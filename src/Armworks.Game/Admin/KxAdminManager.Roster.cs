@@ -30,14 +30,13 @@ public sealed partial class KxAdminManager
         var common = KxCommon.Inst!;
         var price = GetEmploymentCost(_stageID, kind);
         var slot = FirstFreeSlot(kind)!;
+        if (!common.NormalCash.TrySpend(price)) return null;
         var record = slot.Data!;
         record.IsActive = true;
         AddAdmin(slot, kind);
         record.EmploymentCost = price.ToString();
         record.EmploymentDate = Now();
         record.Enqueue();
-        common.NormalCash.Value -= price;
-        common.NormalCash.UpdateDisplay();
         StoreWithWallet(record);
 
         if (openFacility != null && openFacility.FacilityType == kind && !openFacility.IsAdminPlaced())
@@ -117,11 +116,7 @@ public sealed partial class KxAdminManager
         record.IsActive = false;
         record.Enqueue();
         SubAdmin(admin.FacilityType);
-        if (KxCommon.Inst is { } common)
-        {
-            common.NormalCash.Value += refund;
-            common.NormalCash.UpdateDisplay();
-        }
+        KxCommon.Inst?.NormalCash.Earn(refund);
         StoreWithWallet(record);
         RosterChanged?.Invoke();
         return refund;
