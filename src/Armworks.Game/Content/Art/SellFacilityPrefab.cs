@@ -70,7 +70,7 @@ public static class SellFacilityPrefab
         facility.TutorialList.MiningTutorial = WorkerParts.TapHint(root, new Vector2(Width / 2, Height * 0.45f));
         var touch = WorkerParts.TouchArea(root);
         root.AddComponent(facility);
-        touch.OnClick += facility.OnTouch;
+        facility.TouchArea = touch;
         return facility;
     }
 

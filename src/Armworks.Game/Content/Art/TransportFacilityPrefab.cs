@@ -49,7 +49,7 @@ public static class TransportFacilityPrefab
         facility.MoneyDispla = WorkerParts.AmountLabel(root, "Stock", new RectF(-StockBoxPrefab.Width - 12f, Height - StockBoxPrefab.Height - 46, StockBoxPrefab.Width, 40), 30f, Palette.Money);
         var touch = WorkerParts.TouchArea(root);
         root.AddComponent(facility);
-        touch.OnClick += facility.OnTouch;
+        facility.TouchArea = touch;
         return facility;
     }
 }

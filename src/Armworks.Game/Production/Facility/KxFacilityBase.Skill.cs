@@ -11,16 +11,23 @@ public abstract partial class KxFacilityBase
 
     /// <summary>
     /// The skill button (and the manager's skill hook). While starting, the request is kept so
-    /// the end of the start asks again. The kinds go on to start the skill and speed up their workers.
+    /// the end of the start asks again. Starts the skill and gives its effect to the workers.
     /// </summary>
     public virtual void OnSkillButton()
     {
         if (!_isInit) _initOnSkillButton = true;
         GameMode?.Services.PlaySE(SkillSound);
+        if (OnSkillButton(Now())) SkillInvocating(SkillWorkers);
     }
 
-    /// <summary>Ends the skill; each kind resets its workers.</summary>
-    public virtual void OffSkillButton() { }
+    /// <summary>Ends the skill and takes its effect from the workers.</summary>
+    public virtual void OffSkillButton()
+    {
+        if (OffSkillButton(Now())) SkillCancellation(SkillWorkers);
+    }
+
+    /// <summary>The workers a skill acts on: each kind's own.</summary>
+    protected virtual IEnumerable<KxWorkerBase> SkillWorkers => [];
 
     /// <summary>Starts the placed manager's skill at <paramref name="timeStamp"/>; before the start has finished the may-start check is skipped.</summary>
     public bool OnSkillButton(long timeStamp)

@@ -2,6 +2,7 @@ using System.Collections;
 using Armworks.App;
 using Armworks.Core;
 using Armworks.SaveData;
+using Armworks.Services;
 using Armworks.UI;
 
 namespace Armworks.Production;
@@ -15,11 +16,16 @@ public abstract partial class KxFacilityBase
     protected override IEnumerator Start() => StartSequence();
 
     /// <summary>
-    /// The facility's start. Each kind base appends the facility to the game mode's list and runs
-    /// <see cref="FacilityStart"/>; the concrete kinds yield to their base first, run their own
-    /// steps and end with <see cref="InitEnd"/>.
+    /// The facility's start: appends the facility to the game mode's list for its kind, runs
+    /// <see cref="FacilityStart"/> and shows the stock. The concrete kinds yield to this first,
+    /// run their own steps and end with <see cref="InitEnd"/>.
     /// </summary>
-    protected virtual IEnumerator StartSequence() => FacilityStart();
+    protected virtual IEnumerator StartSequence()
+    {
+        yield return RegisterWithGameMode();
+        yield return FacilityStart();
+        UpdateMoneyDisp();
+    }
 
     /// <summary>Waits for the game mode and appends this facility to its list for the kind.</summary>
     protected IEnumerator RegisterWithGameMode()
@@ -52,6 +58,7 @@ public abstract partial class KxFacilityBase
         if (LevelUpButton?.Button is { } levelUp) levelUp.OnClick += OnFacilityInfo;
         if (SkillButton != null) SkillButton.OnClick += OnSkillButton;
         if (AdminButton != null) AdminButton.OnClick += OnAdminWindow;
+        if (TouchArea != null) TouchArea.OnClick += OnTap;
 
         var list = mode.FacilityList;
         while (!list.ContainsKey(KxAppDefine.FacilityType.Mine)) yield return null;
@@ -68,6 +75,23 @@ public abstract partial class KxFacilityBase
             LevelUpButton.UpdateButtonText(Level);
         }
         UpdateAdminTutorial();
+    }
+
+    /// <summary>
+    /// The upgrade and manager buttons follow the tutorial's switches; waits until the tutorial
+    /// releases this facility (<paramref name="released"/>), after which the upgrade button
+    /// follows its switch from then on.
+    /// </summary>
+    protected IEnumerator FollowTutorialButtons(Func<KxTutorialManager, bool> released)
+    {
+        while (GameMode?.TutorialManager == null) yield return null;
+        var tutorial = GameMode.TutorialManager;
+        SetFacilityWindowButtonActive(tutorial.IsUpgradeButtonActive);
+        tutorial.AdminWindowButtonActive += SetAdminWindowButtonActive;
+        SetAdminWindowButtonActive(tutorial.IsAdminAssign);
+        while (!released(tutorial)) yield return null;
+        tutorial.UpgradeButtonActiveEvent += SetFacilityWindowButtonActive;
+        SetFacilityWindowButtonActive(tutorial.IsUpgradeButtonActive);
     }
 
     /// <summary>The end of the start: a skill asked for while starting is asked for once more, then the facility counts as initialized.</summary>

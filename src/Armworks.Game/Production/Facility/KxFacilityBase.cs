@@ -38,6 +38,10 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
     public Image? AdminSkillIcon { get; set; }
     public Image? AdminSkillCoolIcon { get; set; }
     public Label? SkillTimeText { get; set; }
+    /// <summary>The label showing the facility's stock (the warehouse has none).</summary>
+    public Label? MoneyDispla { get; set; }
+    /// <summary>A tap anywhere on it starts the idle workers.</summary>
+    public Button? TouchArea { get; set; }
     public KxBaseTutorialList BaseTutorialList { get; } = new();
 
     public KxAppDefine.FacilityType FacilityType => _facilityType;
@@ -92,6 +96,11 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
         // The facility's references leave the registries with it.
         _facilityData?.Clear();
         _gameMoneyData?.Clear();
+        if (GameMode?.TutorialManager is { } tutorial)
+        {
+            tutorial.AdminWindowButtonActive -= SetAdminWindowButtonActive;
+            tutorial.UpgradeButtonActiveEvent -= SetFacilityWindowButtonActive;
+        }
         var common = KxCommon.Inst;
         if (common == null) return;
         common.NormalCash.SubFunc(UpgradeCheckEvent);
@@ -151,7 +160,20 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
     }
 
     /// <summary>Writes the stock into the facility's stock label.</summary>
-    public virtual void UpdateMoneyDisp() { }
+    public virtual void UpdateMoneyDisp()
+    {
+        if (MoneyDispla != null && _gameMoneyData != null) MoneyDispla.Text = _gameMoneyData.GameMoneyStr();
+    }
+
+    /// <summary>Taps are refused (a kind refuses them while it starts or the scene changes).</summary>
+    protected internal virtual bool IsInputBlocked => false;
+
+    /// <summary>A player's tap on the facility.</summary>
+    public void OnTap()
+    {
+        if (IsInputBlocked) return;
+        OnTouch();
+    }
 
     /// <summary>A managed facility restarts every worker the moment it is idle.</summary>
     public virtual void AutoMining()

@@ -2,7 +2,6 @@ using Armworks.Core;
 using Armworks.Engine.UI;
 using Armworks.MasterData;
 using Armworks.SaveData;
-using System.Collections;
 
 namespace Armworks.Production;
 
@@ -12,16 +11,6 @@ public abstract class KxMineFacilityBase : KxFacilityBase
     protected KxStageMineMaster? _stageMaster;
 
     protected KxMineFacilityBase() => _facilityType = KxAppDefine.FacilityType.Mine;
-
-    /// <summary>The label showing the floor's stock (set by the scene's author).</summary>
-    public Label? MoneyDispla { get; set; }
-
-    protected override IEnumerator StartSequence()
-    {
-        yield return RegisterWithGameMode();
-        yield return FacilityStart();
-        UpdateMoneyDisp();
-    }
 
     public override void Init()
     {
@@ -58,11 +47,6 @@ public abstract class KxMineFacilityBase : KxFacilityBase
 
     /// <summary>The floor's visual grade (its background picture).</summary>
     public int GetLaneGrade() => GetMineWorkerMaster()?.LaneGrade ?? 1;
-
-    public override void UpdateMoneyDisp()
-    {
-        if (MoneyDispla != null && _gameMoneyData != null) MoneyDispla.Text = _gameMoneyData.GameMoneyStr();
-    }
 
     /// <summary>The release buttons of a closed floor follow the wallets.</summary>
     public virtual void CheckReleaseButton() { }

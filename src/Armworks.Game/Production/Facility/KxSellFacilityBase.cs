@@ -1,4 +1,3 @@
-using System.Collections;
 using Armworks.Core;
 using Armworks.MasterData;
 using Armworks.SaveData;
@@ -11,13 +10,6 @@ public abstract class KxSellFacilityBase : KxFacilityBase
     protected KxStageSellMaster? _stageMaster;
 
     protected KxSellFacilityBase() => _facilityType = KxAppDefine.FacilityType.Sell;
-
-    protected override IEnumerator StartSequence()
-    {
-        yield return RegisterWithGameMode();
-        yield return FacilityStart();
-        UpdateMoneyDisp();
-    }
 
     public override void Init()
     {

@@ -1,6 +1,4 @@
-using System.Collections;
 using Armworks.Core;
-using Armworks.Engine.UI;
 using Armworks.MasterData;
 using Armworks.SaveData;
 
@@ -12,16 +10,6 @@ public abstract class KxTransportFacilityBase : KxFacilityBase
     protected KxStageTransportMaster? _stageMaster;
 
     protected KxTransportFacilityBase() => _facilityType = KxAppDefine.FacilityType.Transport;
-
-    /// <summary>The label showing the elevator's stock (set by the scene's author).</summary>
-    public Label? MoneyDispla { get; set; }
-
-    protected override IEnumerator StartSequence()
-    {
-        yield return RegisterWithGameMode();
-        yield return FacilityStart();
-        UpdateMoneyDisp();
-    }
 
     public override void Init()
     {
@@ -65,9 +53,4 @@ public abstract class KxTransportFacilityBase : KxFacilityBase
 
     public override int GetBoostMoney() => GetTransportWorkerMaster()?.BoostMoney ?? base.GetBoostMoney();
     public override float GetWorkSpeed() => GetTransportWorkerMaster()?.MoveSpeed ?? base.GetWorkSpeed();
-
-    public override void UpdateMoneyDisp()
-    {
-        if (MoneyDispla != null && _gameMoneyData != null) MoneyDispla.Text = _gameMoneyData.GameMoneyStr();
-    }
 }

@@ -63,7 +63,7 @@ public sealed partial class KxMineFacility
         Floor2GuideActive(ReleaseButton?.Interactable ?? false);
     }
 
-    private void ShowReleasePanel()
+    internal void ShowReleasePanel()
     {
         _isReleasePanelShown = true;
         BeforeReleaseRoot?.SetActive(true);
@@ -95,7 +95,7 @@ public sealed partial class KxMineFacility
         BarrierUnLockIcon?.SetActive(canBarrier);
     }
 
-    private static void SetPriceColor(Label? label, bool affordable)
+    internal static void SetPriceColor(Label? label, bool affordable)
     {
         if (label != null) label.Color = affordable ? KxAppDefine.Colors.WHITE_TEXT : KxAppDefine.Colors.RED_TEXT;
     }

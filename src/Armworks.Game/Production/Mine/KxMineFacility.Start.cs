@@ -43,7 +43,7 @@ public sealed partial class KxMineFacility
         }
         NextFloorCheckActive();
         BarriaTimeButton?.Object.SetActive(false);
-        if (Record is { IsBarriaTime: true }) RestoreOrStartBarrier(pay: false);
+        Barrier.Restore();
         BarriaUnlockActive();
 
         yield return KxTextManager.Init();

@@ -38,17 +38,7 @@ public sealed partial class KxMineFacility
         StartIdleWorkersStaggered(_workerActor);
     }
 
-    public override void OnSkillButton()
-    {
-        base.OnSkillButton();
-        if (OnSkillButton(Now())) SkillInvocating(_workerActor);
-    }
-
-    public override void OffSkillButton()
-    {
-        base.OffSkillButton();
-        if (OffSkillButton(Now())) SkillCancellation(_workerActor);
-    }
+    protected override IEnumerable<KxWorkerBase> SkillWorkers => _workerActor;
 
     /// <summary>After the level was raised: the tutorial steps, new workers, the new picture.</summary>
     public override void OnUpgradeButton()

@@ -18,10 +18,7 @@ public sealed partial class KxMineFacility : KxMineFacilityBase
     private readonly List<KxMineWorker> _workerActor = new(KxAppDefine.Worker.MAX_WORKER);
     private readonly List<int> _soulLotList = [0, 1, 2, 3, 4, 5];
     private readonly List<bool> _soulUseList = [];
-    private bool _isRewardedVideoAvailable;
     private bool _isReleasePanelShown;
-    private bool _isGateLifting;
-    private bool _isAdShowing;
 
     // Set by the scene's author.
     public SceneObject? DefaultDisp { get; set; }
@@ -46,8 +43,6 @@ public sealed partial class KxMineFacility : KxMineFacilityBase
     public SceneObject? Loading { get; set; }
     public Prefab? EffSmokeTemplate { get; set; }
     public Prefab? EffSmokeUnlockTemplate { get; set; }
-    /// <summary>A tap anywhere on the working floor starts its idle workers.</summary>
-    public Button? TouchArea { get; set; }
     public KxMineFacilityTextRedList TextRedList { get; } = new();
     public KxTutorialList TutorialList { get; } = new();
 
@@ -75,7 +70,7 @@ public sealed partial class KxMineFacility : KxMineFacilityBase
 
     // Taps do nothing while the floor is starting or the scene is changing: a purchase
     // made then could be lost with the scene or land on a floor that is being replaced.
-    private bool IsInputBlocked => !_isInit || SingletonBehaviour<LoadingManager>.Inst is { IsLoading: true };
+    protected internal override bool IsInputBlocked => !_isInit || SingletonBehaviour<LoadingManager>.Inst is { IsLoading: true };
 
     public override void Init()
     {
@@ -109,21 +104,19 @@ public sealed partial class KxMineFacility : KxMineFacilityBase
         if (BarriaTimeButton?.AdButton is { } ad) ad.OnClick += OnBarriaAdButton;
         if (BarriaTimeButton?.SuperCashButton?.Button is { } skip) skip.OnClick += OnBarriaSuperCashButton;
         if (BarriaUnlockButton?.Button is { } unlock) unlock.OnClick += OnBarriaReleaseButton;
-        if (TouchArea != null) TouchArea.OnClick += OnTap;
     }
 
-    /// <summary>A player's tap on the working floor.</summary>
-    public void OnTap()
+    protected override void Awake()
     {
-        if (IsInputBlocked) return;
-        OnTouch();
+        base.Awake();
+        // The barrier's own component comes with the floor (it stops the record's timers with it).
+        _ = Barrier;
     }
 
     protected override void Update()
     {
         if (!_isInit) return;
         base.Update();
-        UpdateBarrierPanel();
     }
 
     protected override void OnDestroy()
@@ -133,12 +126,6 @@ public sealed partial class KxMineFacility : KxMineFacilityBase
         {
             _facilityData.OnCargoCollectStart = null;
             _facilityData.OnCargoCollectEnd = null;
-        }
-        if (Record is { } record)
-        {
-            record.BarrierTimer.SubEvent(OnBarrierTimeEnd);
-            record.BarrierTimer.Stop();
-            record.BarrierAdTimer.Stop();
         }
         if (Common is { } common)
         {

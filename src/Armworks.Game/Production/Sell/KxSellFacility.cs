@@ -68,17 +68,9 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
     {
         isUpdateDevilLevel = true;
         yield return base.StartSequence();
-        while (GameMode?.TutorialManager == null) yield return null;
-        var tutorial = GameMode.TutorialManager;
-        SetFacilityWindowButtonActive(tutorial.IsUpgradeButtonActive);
-        tutorial.AdminWindowButtonActive += SetAdminWindowButtonActive;
-        SetAdminWindowButtonActive(tutorial.IsAdminAssign);
-
         // The elevator's first unloading releases the warehouse.
-        while (!tutorial.IsSellReleased) yield return null;
-
-        tutorial.UpgradeButtonActiveEvent += SetFacilityWindowButtonActive;
-        SetFacilityWindowButtonActive(tutorial.IsUpgradeButtonActive);
+        yield return FollowTutorialButtons(static t => t.IsSellReleased);
+        var tutorial = GameMode!.TutorialManager!;
         TutorialList.MiningTutorial?.SetActive(!tutorial.IsEndSellFastAction);
         SpawnWorker();
         GameMode.UpdateIdleCash();
@@ -90,9 +82,6 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
     {
         base.OnDestroy();
         if (ItemWindowButton != null) ItemWindowButton.OnClick -= OnBoostItemWindow;
-        if (GameMode?.TutorialManager is not { } tutorial) return;
-        tutorial.AdminWindowButtonActive -= SetAdminWindowButtonActive;
-        tutorial.UpgradeButtonActiveEvent -= SetFacilityWindowButtonActive;
     }
 
     protected override void Update()
@@ -168,17 +157,7 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
         StartIdleWorkersStaggered(_workerActor);
     }
 
-    public override void OnSkillButton()
-    {
-        base.OnSkillButton();
-        if (OnSkillButton(Now())) SkillInvocating(_workerActor);
-    }
-
-    public override void OffSkillButton()
-    {
-        base.OffSkillButton();
-        if (OffSkillButton(Now())) SkillCancellation(_workerActor);
-    }
+    protected override IEnumerable<KxWorkerBase> SkillWorkers => _workerActor;
 
     /// <summary>The boost display's button: opens the boost item window.</summary>
     public void OnBoostItemWindow() => GameMode?.BoostItemWindow(true);

@@ -25,17 +25,8 @@ public sealed partial class KxTransportFacility : KxTransportFacilityBase
     protected override IEnumerator StartSequence()
     {
         yield return base.StartSequence();
-        while (GameMode?.TutorialManager == null) yield return null;
-        var tutorial = GameMode.TutorialManager;
-        SetFacilityWindowButtonActive(tutorial.IsUpgradeButtonActive);
-        tutorial.AdminWindowButtonActive += SetAdminWindowButtonActive;
-        SetAdminWindowButtonActive(tutorial.IsAdminAssign);
-
         // The first stored output of a floor worker releases the elevator.
-        while (!tutorial.IsTransportReleased) yield return null;
-
-        tutorial.UpgradeButtonActiveEvent += SetFacilityWindowButtonActive;
-        SetFacilityWindowButtonActive(tutorial.IsUpgradeButtonActive);
+        yield return FollowTutorialButtons(static t => t.IsTransportReleased);
         SpawnWorker();
         if (FacilityData is { } reference)
         {
@@ -43,18 +34,13 @@ public sealed partial class KxTransportFacility : KxTransportFacilityBase
             reference.OnCargoReleaseEnd += StopCollectBox;
             if (reference.Data is { } record) record.IsActive = true;
         }
-        GameMode.UpdateIdleCash();
+        GameMode!.UpdateIdleCash();
         InitEnd();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (GameMode?.TutorialManager is { } tutorial)
-        {
-            tutorial.AdminWindowButtonActive -= SetAdminWindowButtonActive;
-            tutorial.UpgradeButtonActiveEvent -= SetFacilityWindowButtonActive;
-        }
         if (FacilityData is { } reference)
         {
             reference.OnCargoReleaseStart -= PlayCollectBox;
@@ -95,17 +81,7 @@ public sealed partial class KxTransportFacility : KxTransportFacilityBase
         _workerActor is { ReleaseTime: 0f, AnimationController.IsPlay: false } car
         && car.WorkerTransportAnimationController is not { IsIdle: false };
 
-    public override void OnSkillButton()
-    {
-        base.OnSkillButton();
-        if (OnSkillButton(Now()) && _workerActor != null) SkillInvocating([_workerActor]);
-    }
-
-    public override void OffSkillButton()
-    {
-        base.OffSkillButton();
-        if (OffSkillButton(Now()) && _workerActor != null) SkillCancellation([_workerActor]);
-    }
+    protected override IEnumerable<KxWorkerBase> SkillWorkers => _workerActor != null ? [_workerActor] : [];
 
     /// <summary>A forklift starts loading here: the box keeps its loading animation while any does.</summary>
     public void PlayCollectBox()
