@@ -36,7 +36,7 @@ public static class CommandLine
                 if (eq <= 0)
                 {
                     Console.Error.WriteLine($"--set expects Key=Value, got '{s}'");
-                    return 2;
+                    return ExitCodes.Usage;
                 }
                 sets.Add(new(s[..eq].Trim(), s[(eq + 1)..]));
             }
@@ -44,7 +44,7 @@ public static class CommandLine
             if (secs is < 0 or double.NaN)
             {
                 Console.Error.WriteLine("--seconds must be zero or more");
-                return 2;
+                return ExitCodes.Usage;
             }
             return run(new RunOptions
             {

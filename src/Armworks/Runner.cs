@@ -24,14 +24,33 @@ public static class Runner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"error: cannot use the data folder {options.DataDir}: {e.Message}");
-            return 1;
+            return ExitCodes.Failure;
+        }
+        // Before anything is written (the log included): one process owns a data folder.
+        using var folderLock = DataFolderLock.TryTake(options.DataDir, out var refusal);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"error: {refusal}");
+            return ExitCodes.FolderInUse;
         }
         using var log = new FileLog(options.DataDir);
-        if (options.Reset && !ConfirmReset(options)) return 1;
+        if (options.Reset && !ConfirmReset(options)) return ExitCodes.Failure;
 
         var settings = LoadSettings(options);
         var wall = Stopwatch.StartNew();
-        using var store = new SqliteKeyValueStore(Path.Combine(options.DataDir, SaveFileName));
+        SqliteKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(Path.Combine(options.DataDir, SaveFileName));
+        }
+        catch (StoreWriteException e)
+        {
+            Log.Error($"The game cannot start: {e.Message}. Nothing was played, so nothing is lost. " +
+                      $"Make sure {e.FilePath} is a file you may write, in a writable folder on a disk with free space, " +
+                      "or pick another folder with --data-dir.");
+            return ExitCodes.SaveUnwritable;
+        }
+        using var ownedStore = store;
         using IBackend backend = options.Headless
             ? new HeadlessBackend(HeadlessStep(settings))
             : new RaylibBackend("Armworks", settings.GetInt("Window:Width", 540), settings.GetInt("Window:Height", 960), settings.GetInt("Window:Fps", 60));
@@ -46,7 +65,7 @@ public static class Runner
         catch (Exception e)
         {
             Log.Error($"the game could not start: {e.Message}");
-            return 1;
+            return ExitCodes.Failure;
         }
 
         var limit = options.Seconds ?? double.PositiveInfinity;
@@ -61,8 +80,17 @@ public static class Runner
 
         // Closing counts as going to the background, then the store is flushed.
         engine.SetPaused(true);
-        session.Shutdown();
-        store.Flush();
+        var exit = session.StartFailure != null ? ExitCodes.BrokenMasterData : ExitCodes.Ok;
+        try
+        {
+            session.Shutdown();
+            store.Flush();
+        }
+        catch (StoreWriteException e)
+        {
+            Log.Error($"The last progress could not be saved: {e.Message}. What was saved before stays as it was.");
+            exit = ExitCodes.SaveUnwritable;
+        }
 
         if (options.Screenshot is { } shot)
         {
@@ -70,7 +98,7 @@ public static class Runner
             else Log.Warning("no screenshot: this backend draws nothing");
         }
         if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes, interactive);
-        return 0;
+        return exit;
     }
 
     /// <summary>

@@ -3,13 +3,21 @@ namespace Armworks.Engine.Storage;
 /// <summary>
 /// A store that lives in memory only, for tests and the headless harness. Reads and writes
 /// behave as in <see cref="SqliteKeyValueStore"/>; <see cref="FlushCount"/> lets a test see that
-/// the game flushed.
+/// the game flushed, <see cref="Committed"/> what the last flush made durable, and
+/// <see cref="FailFlushes"/> makes flushes fail as a full disk would.
 /// </summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly KeyValueMap _map = new();
+    private readonly Dictionary<string, StoredValue> _committed = new(StringComparer.Ordinal);
 
     public int FlushCount { get; private set; }
+
+    /// <summary>While set, every flush fails with this reason and keeps its changes pending.</summary>
+    public string? FailFlushes { get; set; }
+
+    /// <summary>The values as a crash right now would leave them: what the flushes committed.</summary>
+    public IReadOnlyDictionary<string, StoredValue> Committed => _committed;
     public IReadOnlyCollection<string> Keys => _map.Keys;
 
     public bool HasKey(string key) => _map.Has(key);
@@ -29,6 +37,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void Flush()
     {
+        if (FailFlushes is { } reason) throw new StoreWriteException("memory", reason);
+        foreach (var (key, value) in _map.PendingChanges())
+        {
+            if (value is { } v) _committed[key] = v;
+            else _committed.Remove(key);
+        }
         _map.MarkClean();
         FlushCount++;
     }

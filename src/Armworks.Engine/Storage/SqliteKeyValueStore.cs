@@ -34,18 +34,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
-        var folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-
         try
         {
-            _connection = OpenAndRead();
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            try
+            {
+                _connection = OpenAndRead();
+            }
+            catch (UnreadableStoreException ex)
+            {
+                MovedAsidePath = MoveAside((clock ?? SystemClock.Instance).UtcNow);
+                Log.Warning($"The save store {FilePath} could not be read ({ex.Message}); it was moved to {MovedAsidePath} and a new store was started.");
+                _connection = OpenAndRead();
+            }
         }
-        catch (UnreadableStoreException ex)
+        catch (SqliteException ex)
         {
-            MovedAsidePath = MoveAside((clock ?? SystemClock.Instance).UtcNow);
-            Log.Warning($"The save store {FilePath} could not be read ({ex.Message}); it was moved to {MovedAsidePath} and a new store was started.");
-            _connection = OpenAndRead();
+            throw new StoreWriteException(FilePath, Reason(ex), ex);
+        }
+        catch (Exception ex) when (ex is (IOException or UnauthorizedAccessException) and not StoreWriteException)
+        {
+            throw new StoreWriteException(FilePath, ex.Message, ex);
         }
     }
 
@@ -67,7 +77,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     /// <summary>
     /// Makes every change since the last flush durable, all or nothing. If the commit fails the
-    /// changes stay pending (and readable), so a later flush can still write them.
+    /// changes stay pending (and readable), so a later flush can still write them, and a
+    /// <see cref="StoreWriteException"/> says why.
     /// </summary>
     public void Flush()
     {
@@ -118,8 +129,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (SqliteException ex)
         {
-            Log.Error($"Saving to {FilePath} failed ({ex.Message}); the changes are kept for the next flush.");
-            throw;
+            throw new StoreWriteException(FilePath, Reason(ex), ex);
         }
         _map.MarkClean();
     }
@@ -162,9 +172,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             var hasTable = CheckSchema(connection);
             var rows = hasTable ? ReadAll(connection) : [];
 
+            // A file the system lets us read but not write opens read-only without a word; the
+            // game would then play on and lose everything, so that is refused here.
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new StoreWriteException(FilePath, "the file is read-only");
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             if (!hasTable) Execute(connection, "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value)");
+            // One small committed write proves the file, its journal and the folder take writes.
+            Execute(connection, "PRAGMA user_version = 1");
             SetCheckpointOnClose(connection, true);
             // Only a file read to its end fills the cache, so a failed one leaves nothing behind.
             foreach (var (key, value) in rows) _map.Load(key, value);
@@ -252,6 +268,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         static bool Taken(string path) =>
             File.Exists(path) || CompanionSuffixes.Any(s => File.Exists(path + s));
     }
+
+    private static string Reason(SqliteException ex) => ex.SqliteErrorCode switch
+    {
+        raw.SQLITE_READONLY => "the file or its folder is read-only",
+        raw.SQLITE_CANTOPEN => "the file cannot be opened (it may be a folder, or the folder may not be writable)",
+        raw.SQLITE_FULL => "the disk is full",
+        raw.SQLITE_IOERR => "the disk reported an error",
+        raw.SQLITE_PERM or raw.SQLITE_AUTH => "permission denied",
+        _ => ex.Message,
+    } + $" (SQLite error {ex.SqliteErrorCode})";
 
     private static void Execute(SqliteConnection connection, string sql)
     {

@@ -67,6 +67,8 @@ public sealed class ArmworksGame : IGameSession
     public void Shutdown()
     {
         _engine.MakeCurrent();
+        KxUL.Utils.Prefs.Save();
+        // A save that still fails now is the caller's to report (the process is ending).
         _engine.Store.Flush();
     }
 }

@@ -49,6 +49,12 @@ public sealed class GameContext
     internal KxTimerManager.Registry Timers { get; } = new();
     internal List<KxGameDataIO> SaveQueue { get; } = [];
 
+    /// <summary>What must go out with every flush (the wallets), and who hears of a failed one.</summary>
+    internal Action? FlushWriters { get; set; }
+    internal Action<string>? FlushFailedHandlers { get; set; }
+    /// <summary>Flushes failed since the last good one.</summary>
+    internal int FailedFlushes { get; set; }
+
     /// <summary>Per-type state: the singletons and the reference registries.</summary>
     public ContextSlots Slots { get; } = new();
 }

@@ -88,6 +88,8 @@ public sealed partial class KxCommon : BehaviourBase
 
     protected override void OnDestroy()
     {
+        Prefs.RemoveFlushWriter(WriteWallets);
+        Prefs.RemoveFlushFailedHandler(ShowSaveWarning);
         if (Inst == this) Inst = null;
     }
 
@@ -112,6 +114,9 @@ public sealed partial class KxCommon : BehaviourBase
             AppData.Initialize();
             SaveAppData();
         }
+        // From here on every flush carries the wallets, whoever asks for it.
+        Prefs.AddFlushWriter(WriteWallets);
+        Prefs.AddFlushFailedHandler(ShowSaveWarning);
 
         _ntp = GetComponent<NTP>() ?? RequireComponent<NTP>();
         long? answer = null;
@@ -146,14 +151,12 @@ public sealed partial class KxCommon : BehaviourBase
     public void SaveAppData()
     {
         if (_isSaving) return;
-        AppData.GameMoneyStr = NormalCash.Value.ToString();
-        AppData.SuperCash = SuperCash.Value;
         _isSaving = true;
         try
         {
-            Prefs.SetData(_appDataKey, AppData);
-            // The last-play stamp flushes the store itself; written first, it goes out in the
-            // same commit as the wallets, and the flush after it finds nothing left to write.
+            WriteWallets();
+            // The last-play stamp flushes the store itself; every flush takes the wallets and
+            // the whole save queue along, and the flush after it finds nothing left to write.
             UpdateLastPlayTime();
             Prefs.Save();
         }
@@ -162,6 +165,16 @@ public sealed partial class KxCommon : BehaviourBase
             _isSaving = false;
         }
     }
+
+    /// <summary>The wallets into the app record, and the record into the store (no flush).</summary>
+    private void WriteWallets()
+    {
+        AppData.GameMoneyStr = NormalCash.Value.ToString();
+        AppData.SuperCash = SuperCash.Value;
+        Prefs.SetData(_appDataKey, AppData);
+    }
+
+    private void ShowSaveWarning(string text) => SystemMessageManager?.Show(text);
 
     /// <summary>Stamps the game mode's last-play record with the trusted time.</summary>
     public void UpdateLastPlayTime()

@@ -48,10 +48,18 @@ public abstract class KxGameDataIO
     /// records in the order they were queued and takes them off the queue. Returns how many
     /// were written.
     /// </summary>
-    public static int SetSaveDataAll(long timeStamp)
+    public static int SetSaveDataAll(long timeStamp) => WriteQueued(timeStamp, QUEUE_MAX_NUM_ACTION);
+
+    /// <summary>
+    /// Writes every queued record, however many wait. A flush runs this first, so what the
+    /// commit holds is the whole game at one moment: a purchase never goes out without its level.
+    /// </summary>
+    public static int SetSaveDataEvery(long timeStamp) => WriteQueued(timeStamp, int.MaxValue);
+
+    private static int WriteQueued(long timeStamp, int max)
     {
         var queue = SaveQueue;
-        var count = Math.Min(queue.Count, QUEUE_MAX_NUM_ACTION);
+        var count = Math.Min(queue.Count, max);
         if (count == 0) return 0;
 
         // Taken off before writing, so a record that fails to write cannot block the queue.

@@ -3,7 +3,9 @@ using System.Xml;
 using Armworks.Engine.Core;
 using Armworks.Engine.Loop;
 using Armworks.Engine.Storage;
+using Armworks.App;
 using Armworks.SaveData;
+using KxUL.Manager;
 
 namespace KxUL.Utils;
 
@@ -75,8 +77,59 @@ public static class Prefs
         return result;
     }
 
-    /// <summary>Flushes the store: everything written so far becomes durable.</summary>
-    public static void Save() => Store.Flush();
+    private static GameContext Context => GameContext.Current;
+
+    /// <summary>
+    /// Adds a writer that must go out with every flush (the wallets): it runs before the save
+    /// queue is drained, so the values it writes and the queued records share one commit.
+    /// </summary>
+    public static void AddFlushWriter(Action write) => Context.FlushWriters += write;
+
+    public static void RemoveFlushWriter(Action write) => Context.FlushWriters -= write;
+
+    /// <summary>Told, with a text for the player, when a flush fails after the last good one.</summary>
+    public static void AddFlushFailedHandler(Action<string> handler) => Context.FlushFailedHandlers += handler;
+
+    public static void RemoveFlushFailedHandler(Action<string> handler) => Context.FlushFailedHandlers -= handler;
+
+    /// <summary>Whether the last flush failed (its changes wait in the store for the next one).</summary>
+    public static bool IsFailing => Context.FailedFlushes > 0;
+
+    /// <summary>
+    /// Flushes the store: the flush writers, then every record still in the save queue, then one
+    /// commit of all of it. When the disk refuses, nothing of it is lost: the changes stay
+    /// pending in the store and the next flush tries again. The first failure of a run of them
+    /// is logged and told to the player; returns false while saving fails.
+    /// </summary>
+    public static bool Save()
+    {
+        var context = Context;
+        context.FlushWriters?.Invoke();
+        KxGameDataIO.SetSaveDataEvery(TimeManager.Inst?.GetCurrentTimeUnix() ?? 0);
+        try
+        {
+            Store.Flush();
+        }
+        catch (StoreWriteException e)
+        {
+            if (context.FailedFlushes++ == 0)
+            {
+                Log.Error($"Saving failed: {e.Message}. The changes are kept and saving is tried again with every save.");
+                context.FlushFailedHandlers?.Invoke(FlushFailedText);
+            }
+            return false;
+        }
+        if (context.FailedFlushes > 0)
+        {
+            Log.Info($"Saving works again after {context.FailedFlushes} failed attempts; nothing was lost.");
+            context.FailedFlushes = 0;
+        }
+        return true;
+    }
+
+    /// <summary>What the player is told when progress cannot be saved.</summary>
+    public const string FlushFailedText = "Progress cannot be saved right now. The game keeps it and tries again.";
+
 
     /// <summary>Removes the key, if present, and flushes.</summary>
     public static void Delete(string key)
@@ -84,7 +137,7 @@ public static class Prefs
         var store = Store;
         if (!store.HasKey(key)) return;
         store.Delete(key);
-        store.Flush();
+        Save();
     }
 
     public static bool Check(string key) => Store.HasKey(key);

@@ -155,7 +155,8 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     {
         // A folder where the file should be: nothing to recover, and nothing may be moved.
         Directory.CreateDirectory(DbPath);
-        Assert.ThrowsAny<SqliteException>(() => new SqliteKeyValueStore(DbPath));
+        var e = Assert.Throws<StoreWriteException>(() => new SqliteKeyValueStore(DbPath));
+        Assert.Contains(DbPath, e.Message);
         Assert.True(Directory.Exists(DbPath));
         Assert.Single(Directory.GetFileSystemEntries(_folder.Path));
     }

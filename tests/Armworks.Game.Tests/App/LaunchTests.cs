@@ -68,14 +68,25 @@ public class LaunchTests
     [Fact]
     public void Auto_save_runs_every_five_seconds_in_the_main_game_only()
     {
-        using var h = new GameHarness();
+        var store = new Armworks.Engine.Storage.MemoryKeyValueStore();
+        using var h = new GameHarness(store);
         h.RunUntil(() => KxCommon.Inst is { Initialized: true }, what: "common ready");
         var common = KxCommon.Inst!;
         h.RunUntil(() => h.ActiveScene == "MainGame", what: "main game");
+        // The start flushes on its own (the last-play stamp); then only the auto-save does.
+        h.Seconds(1);
+        var flushes = new List<double>();
+        for (var seen = store.FlushCount; flushes.Count < 3 && h.Engine.Time.Time < 60; h.Frames(1))
+        {
+            if (store.FlushCount == seen) continue;
+            seen = store.FlushCount;
+            flushes.Add(h.Engine.Time.Time);
+        }
+        Assert.Equal(3, flushes.Count);
+        Assert.All(flushes.Zip(flushes.Skip(1)), p => Assert.InRange(p.Second - p.First, 4.95, 5.05));
+
         common.NormalCash.Value = new Armworks.Core.KxCurrency(500);
-        h.Seconds(4.5);
-        Assert.Equal("10", ReadAppData(h).GameMoneyStr);
-        h.Seconds(1.0);
+        h.Seconds(5.05);
         Assert.Equal("500", ReadAppData(h).GameMoneyStr);
     }
 
