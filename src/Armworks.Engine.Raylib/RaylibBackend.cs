@@ -21,11 +21,14 @@ namespace Armworks.Engine.Raylib;
 /// A drawn frame is presented at the start of the next <see cref="BeginFrame"/> rather than at
 /// <see cref="EndDraw"/>. Until then the back buffer still holds it, so
 /// <see cref="SaveScreenshot"/> can read the last frame exactly as shown, at any point after
-/// drawing, without copying every frame just in case. Input is polled after the wait, so it is
-/// as fresh as it can be.
+/// drawing, without copying every frame just in case. Input is polled during and after the
+/// wait and again before drawing, so it is fresh and a click quicker than a frame is not lost.
 /// </remarks>
 public sealed class RaylibBackend : IBackend
 {
+    /// <summary>How often input is polled while a frame waits for its tick.</summary>
+    private const double InputPollSeconds = 0.002;
+
     private readonly InputReader _inputReader = new();
     private readonly FontLibrary _fonts;
     private readonly RaylibRenderer _renderer;
@@ -98,16 +101,16 @@ public sealed class RaylibBackend : IBackend
         {
             if (_nextFrameAt > now)
             {
-                Raylib_cs.Raylib.WaitTime(_nextFrameAt - now);
+                WaitPollingInput(_nextFrameAt);
                 now = _clock.Elapsed.TotalSeconds;
             }
             // After a long frame, start counting afresh instead of rushing to catch up.
             _nextFrameAt = Math.Max(_nextFrameAt + _frameSeconds, now);
         }
-        Raylib_cs.Raylib.PollInputEvents();
-        if (Raylib_cs.Raylib.WindowShouldClose()) _closing = true;
+        PollInput();
 
         _renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), RaylibRenderer.PixelScaleNow());
+        // The main poll: the reader takes its sample here, with the letterbox of this frame.
         _inputReader.Read(Input, _renderer.Letterbox);
 
         var dt = _lastFrameAt < 0 ? 0 : now - _lastFrameAt;
@@ -120,6 +123,10 @@ public sealed class RaylibBackend : IBackend
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_inDraw) return;
         Present();
+        // One more look at the input between the frame's logic and its drawing, so a click
+        // quicker than a frame is seen as a press and a release; it counts for the next frame.
+        PollInput();
+        _inputReader.Sample(_renderer.Letterbox);
         Raylib_cs.Raylib.BeginDrawing();
         _renderer.BeginFrame();
         _inDraw = true;
@@ -157,6 +164,23 @@ public sealed class RaylibBackend : IBackend
         Audio.Dispose();
         _fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private void PollInput()
+    {
+        Raylib_cs.Raylib.PollInputEvents();
+        if (Raylib_cs.Raylib.WindowShouldClose()) _closing = true;
+    }
+
+    /// <summary>Waits for the frame's tick in short slices, polling the input after each.</summary>
+    private void WaitPollingInput(double until)
+    {
+        for (var left = until - _clock.Elapsed.TotalSeconds; left > 0; left = until - _clock.Elapsed.TotalSeconds)
+        {
+            Raylib_cs.Raylib.WaitTime(Math.Min(left, InputPollSeconds));
+            PollInput();
+            _inputReader.Sample(_renderer.Letterbox);
+        }
     }
 
     private void Present()

@@ -63,6 +63,15 @@ public sealed class HeadlessBackend : IBackend
         i.PointerReleased = true;
     });
 
+    /// <summary>One frame carrying several pointer changes in their order, as a click or a flick quicker than a frame.</summary>
+    public void InOneFrame(params PointerEvent[] events) => _script.Enqueue(i =>
+    {
+        foreach (var e in events) i.Add(e);
+    });
+
+    /// <summary>A press and its release within one frame.</summary>
+    public void QuickClick(Vector2 position) => InOneFrame(PointerEvent.Press(position), PointerEvent.Release(position));
+
     /// <summary>A press, a straight move in <paramref name="steps"/> frames, and a release.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

@@ -18,11 +18,37 @@ public sealed class InputFrame
     public HashSet<Key> KeysHeld { get; } = [];
     public HashSet<Key> KeysPressed { get; } = [];
 
+    /// <summary>
+    /// Every press, move and release of this frame in the order they happened, so a click
+    /// quicker than a frame still reaches the UI as a press and a release. When a backend sets
+    /// only the flags above, the list stays empty and the flags speak for the frame.
+    /// </summary>
+    public List<PointerEvent> PointerEvents { get; } = [];
+
+    /// <summary>Adds a pointer change to this frame and updates the flags to match.</summary>
+    public void Add(PointerEvent e)
+    {
+        PointerEvents.Add(e);
+        PointerPosition = e.Position;
+        switch (e.Kind)
+        {
+            case PointerEventKind.Press:
+                PointerPressed = true;
+                PointerHeld = true;
+                break;
+            case PointerEventKind.Release:
+                PointerReleased = true;
+                PointerHeld = false;
+                break;
+        }
+    }
+
     public void BeginFrame()
     {
         PointerPressed = false;
         PointerReleased = false;
         Wheel = 0;
         KeysPressed.Clear();
+        PointerEvents.Clear();
     }
 }

@@ -113,23 +113,46 @@ public sealed class EventSystem(GameEngine engine)
         }
 
         var position = input.PointerPosition;
-        if (input.PointerPressed)
+        if (input.PointerEvents.Count > 0)
         {
-            // A press while one is still open means the release got lost: end the old one, without a click.
-            if (_pressed)
+            // In the order they happened: a press and its release within one frame make a click.
+            foreach (var e in input.PointerEvents)
             {
-                _eligibleForClick = false;
-                Release(_lastPosition);
+                switch (e.Kind)
+                {
+                    case PointerEventKind.Press: Begin(e.Position); break;
+                    case PointerEventKind.Move: if (_pressed) Move(e.Position); break;
+                    case PointerEventKind.Release: End(e.Position); break;
+                }
+                _lastPosition = e.Position;
             }
-            Press(position);
         }
-        else if (_pressed && (input.PointerHeld || input.PointerReleased))
+        else
         {
-            Move(position);
+            if (input.PointerPressed) Begin(position);
+            else if (_pressed && (input.PointerHeld || input.PointerReleased)) Move(position);
+            if (input.PointerReleased) End(position);
         }
-        if (input.PointerReleased && _pressed) Release(position);
         if (input.Wheel != 0) Scroll(position, input.Wheel);
         _lastPosition = position;
+    }
+
+    private void Begin(Vector2 position)
+    {
+        // A press while one is still open means the release got lost: end the old one, without a click.
+        if (_pressed)
+        {
+            _eligibleForClick = false;
+            Release(_lastPosition);
+        }
+        Press(position);
+    }
+
+    private void End(Vector2 position)
+    {
+        if (!_pressed) return;
+        Move(position);
+        Release(position);
     }
 
     private void Press(Vector2 position)
