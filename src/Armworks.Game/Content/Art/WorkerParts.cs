@@ -60,6 +60,16 @@ public static class WorkerParts
         return o;
     }
 
+    /// <summary>The tutorial hint around a button (<paramref name="around"/>, in the parent's space), hidden until the facility shows it.</summary>
+    public static SceneObject TapFrame(SceneObject parent, RectF around, float margin = 8f)
+    {
+        var o = new SceneObject("TapFrame", parent);
+        o.Rect.TopLeft(around.X - margin, around.Y - margin, around.Width + margin * 2, around.Height + margin * 2);
+        o.AddComponent<TapFrameArt>();
+        o.SetActive(false);
+        return o;
+    }
+
     /// <summary>An invisible button over the whole parent: a tap on the facility.</summary>
     public static Button TouchArea(SceneObject parent)
     {

@@ -81,7 +81,9 @@ public abstract partial class KxFacilityBase
         };
         var assign = tutorial.IsAdminAssign;
         var placed = IsAdminPlaced();
-        hint.SetActive(assign && !done && !placed);
+        // A hint only points at a place that answers: without the manager window the seat does nothing yet.
+        var answers = GameMode?.AdminInfoWindow != null;
+        hint.SetActive(assign && !done && !placed && answers);
         if (!assign || done || !placed) return;
         switch (_facilityType)
         {

@@ -91,7 +91,14 @@ public sealed partial class KxMainGameMode : KxGameModeBase
     public override void SetLastPlayTime(long time) => LastPlayTime.Save(time);
 
     public void SetFacilityInfoWindow(IKxFacilityInfoWindow? window) { if (window != null) FacilityWindow = window; }
-    public void SetAdminInfoWindow(IKxAdminWindow? window) { if (window != null) AdminInfoWindow = window; }
+    public void SetAdminInfoWindow(IKxAdminWindow? window)
+    {
+        if (window == null) return;
+        AdminInfoWindow = window;
+        // The seats answer from now on: their hints may show.
+        foreach (var facilities in FacilityList.Values)
+            foreach (var facility in facilities) facility.UpdateAdminTutorial();
+    }
     public void SetAdminDismissalWindow(Engine.Objects.Behaviour? window) { if (window != null) AdminDismissalWindow = window; }
     public void SetUpperUI(KxGameModeBehaviour<KxMainGameMode>? upperUI) { if (upperUI != null) UpperUI = upperUI; }
 

@@ -122,7 +122,14 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
 
     public void StartSuperCashTextAnim() => SuperCashAnim?.SetTrigger(KxAppDefine.Animation.TRIGGER_ACTION_START);
 
-    public void OnSettingButton() => GameMode?.SettingWindow(true);
+    /// <summary>Opens the settings window; until one exists, a short message says so.</summary>
+    public void OnSettingButton()
+    {
+        if (GameMode is not { } mode) return;
+        if (mode.HasSettingWindow) mode.SettingWindow(true);
+        else if (KxTextManager.Inst is { Initialized: true } texts)
+            KxSystemMessageManager.Find()?.Show(texts.GetText(KxAppDefine.TextMainGameEnum.SettingsComingSoon).Text);
+    }
 
     /// <summary>Flies a wallet's coins from <paramref name="from"/> to its display, which pulses when they land.</summary>
     public void PlayCashEffect(KxAppDefine.CashTypeEnum kind, SceneObject from, int particles = 8) =>

@@ -15,6 +15,9 @@ public static partial class KxAppDefine
         RemoveButton = 2006,
         UnlockButton = 2007,
         NextAdTime = 2008,
+        SettingsComingSoon = 2009,
+        BarrierTitle = 2010,
+        AdsUnavailable = 2011,
     }
 
     public enum TextIdleWindowEnum

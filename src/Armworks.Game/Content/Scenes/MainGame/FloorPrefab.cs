@@ -105,13 +105,11 @@ public sealed class FloorPrefab
         var levelUp = button.Object.AddComponent<KxFacilityLevelUpButton>();
         levelUp.Button = button;
         levelUp.Label = Text("Label", button.Object, 0, 0, 180, 100, 36);
-        var arrows = Box("Arrows", working, Width - 240, 170, 40, 110);
-        for (var i = 0; i < 3; i++)
-            levelUp.UpgradeImages.Add(Picture($"Arrow{i}", arrows, 4, 72 - i * 36, 32, 30, Palette.Money, 6));
-        levelUp.ArrowGoup = arrows;
-        arrows.SetActive(false);
+        levelUp.ArrowGoup = LevelArrowArt.Build(working, Width - 196 - 6 - LevelArrowArt.ArrowWidth,
+            276 - LevelArrowArt.ArrowHeight - LevelArrowArt.Step * 2, levelUp.UpgradeImages);
         floor.LevelUpButton = levelUp;
-        floor.TutorialList.LevelUpTutorial = WorkerParts.TapHint(working, new Vector2(Width - 106, 226), 90f);
+        // A frame around the button, so the hint never hides the level it shows.
+        floor.TutorialList.LevelUpTutorial = WorkerParts.TapFrame(working, new RectF(Width - 196, 176, 180, 100));
     }
 
     private static void BuildManagerPlace(KxMineFacility floor, SceneObject working)
@@ -121,7 +119,7 @@ public sealed class FloorPrefab
         floor.AdminButton = seat;
         floor.AdminSpawnPoint = Box("AdminSpawn", seat.Object, 50, 0, 80, 110);
         floor.AdminTemplate = ManagerFigurePrefab.Create(Core.KxAppDefine.FacilityType.Mine);
-        floor.BaseTutorialList.AdminTutorial = WorkerParts.TapHint(working, new Vector2(Width - 106, 70), 90f);
+        floor.BaseTutorialList.AdminTutorial = WorkerParts.TapFrame(working, new RectF(Width - 196, 16, 180, 110));
 
         var skill = Button("SkillButton", working, Width - 310, 26, 100, 90, Palette.Premium);
         floor.SkillButton = skill;

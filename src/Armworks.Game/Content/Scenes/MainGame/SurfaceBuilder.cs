@@ -14,6 +14,8 @@ internal static class SurfaceBuilder
 {
     private const float HouseTop = GroundY - TransportFacilityPrefab.Height;
     private const float WarehouseX = Width - SellFacilityPrefab.Width - 20;
+    /// <summary>The facilities' buttons stand on the yard's floor, below the ground line and the forklifts' lane.</summary>
+    private const float WidgetRowY = GroundY + (SurfaceHeight - GroundY - FacilityWidgets.Height) / 2;
     /// <summary>The elevator's stock box, right of the winch house, in the house's space.</summary>
     private static readonly Vector2 StockBoxInHouse = new(TransportFacilityPrefab.Width + 12, TransportFacilityPrefab.Height - StockBoxPrefab.Height);
 
@@ -30,7 +32,7 @@ internal static class SurfaceBuilder
         var sell = SellFacilityPrefab.Build(-(forkliftLeft - boxRight - 4));
         sell.Object.SetParent(surface);
         sell.Rect.AnchoredPosition = new Vector2(WarehouseX, HouseTop);
-        FacilityWidgets.Add(sell, sell.Object, new Vector2(SellFacilityPrefab.Width - 170, -HouseTop + 10));
+        FacilityWidgets.Add(sell, sell.Object, new Vector2(Width - 20 - WarehouseX - FacilityWidgets.RowWidth, WidgetRowY - HouseTop), outerLeft: false);
         return surface;
     }
 
@@ -47,7 +49,7 @@ internal static class SurfaceBuilder
         var shift = StockBoxInHouse - TransportFacilityPrefab.StockBoxPosition;
         if (transport.ReleaseBoxAnimator is { } box) box.Rect.AnchoredPosition += shift;
         if (transport.MoneyDispla is { } label) label.Rect.AnchoredPosition += shift;
-        FacilityWidgets.Add(transport, transport.Object, new Vector2(StockBoxInHouse.X + StockBoxPrefab.Width + 16, -HouseTop + 10));
+        FacilityWidgets.Add(transport, transport.Object, new Vector2(ShaftWidth + 10, WidgetRowY - HouseTop), outerLeft: true);
         return transport;
     }
 
