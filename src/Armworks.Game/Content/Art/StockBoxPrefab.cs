@@ -44,7 +44,8 @@ public static class StockBoxPrefab
         var cargoArt = cargo.AddComponent<CargoStackArt>();
         cargo.SetActive(false);
 
-        var collect = WorkerParts.Drawn<BeaconLightArt>(root, "Collect", new RectF(Width - 34, -30, 28, 28));
+        // The collect lamp sits above the stock amount's plate, clear of its figures.
+        var collect = WorkerParts.Drawn<BeaconLightArt>(root, "Collect", new RectF(Width - 34, -90, 30, 30));
         collect.Object.SetActive(false);
 
         root.AddComponent<Animator>().Controller = controller;

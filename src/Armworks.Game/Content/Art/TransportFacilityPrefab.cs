@@ -46,7 +46,7 @@ public static class TransportFacilityPrefab
             AdminSpawnPoint = adminPoint,
             ReleaseBoxAnimator = box,
         };
-        facility.MoneyDispla = WorkerParts.AmountLabel(root, "Stock", new RectF(-StockBoxPrefab.Width - 12f, Height - StockBoxPrefab.Height - 46, StockBoxPrefab.Width, 40), 30f, Palette.Money);
+        facility.MoneyDispla = WorkerParts.StockLabel(root, new RectF(-StockBoxPrefab.Width - 22f, Height - StockBoxPrefab.Height - 54, StockBoxPrefab.Width + 20, 48));
         var touch = WorkerParts.TouchArea(root);
         root.AddComponent(facility);
         facility.TouchArea = touch;

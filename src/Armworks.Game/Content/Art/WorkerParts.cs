@@ -50,6 +50,17 @@ public static class WorkerParts
         return label;
     }
 
+    public const string StockPlateName = "StockPlate";
+
+    /// <summary>A stock amount: large bright figures on a dark plate, readable over rock and sky alike.</summary>
+    public static Label StockLabel(SceneObject parent, RectF rect)
+    {
+        var plate = Drawn<PanelArt>(parent, StockPlateName, rect);
+        plate.Color = Palette.Navy.WithAlpha(0.8f);
+        plate.CornerRadius = 12f;
+        return AmountLabel(plate.Object, "Stock", new RectF(4, 0, rect.Width - 8, rect.Height), 40f, Palette.Money);
+    }
+
     /// <summary>The tutorial hint, hidden until the facility shows it.</summary>
     public static SceneObject TapHint(SceneObject parent, Vector2 centre, float size = 110f)
     {

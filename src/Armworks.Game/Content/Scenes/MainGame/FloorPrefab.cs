@@ -18,7 +18,9 @@ namespace Armworks.Content.Scenes.MainGame;
 public sealed class FloorPrefab
 {
     /// <summary>How far right of the stock box the workers walk to their work place.</summary>
-    public const float WorkerWalk = 340f;
+    public const float WorkerWalk = 200f;
+    /// <summary>How far apart the workers of a floor stand, every second one a step further back.</summary>
+    public const float WorkerStep = 48f;
 
     private readonly Prefab _worker = MineWorkerPrefab.Create(WorkerWalk);
 
@@ -80,17 +82,22 @@ public sealed class FloorPrefab
 
         var weapon = Art<WeaponIconArt>("Weapon", working, RoomX + 120, 14, 110, 64);
         floor.WeaponIcon = weapon.Object;
-        floor.WeaponNameText = Text("WeaponName", working, RoomX + 240, 14, 270, 64, 26, HorizontalAlignment.Left, Palette.TextDim);
+        // The name sits on a plate of its own, over the ceiling lamps behind it.
+        Picture("WeaponNamePlate", working, RoomX + 236, 14, 300, 64, Palette.Navy.WithAlpha(0.88f), 10);
+        floor.WeaponNameText = Text("WeaponName", working, RoomX + 250, 14, 276, 64, 30, HorizontalAlignment.Left, Palette.Text);
 
         var box = StockBoxPrefab.Build(new Vector2(RoomX + 10, RoomFloorY - StockBoxPrefab.Height));
         box.Object.SetParent(working);
         floor.CollectBox = box;
-        floor.MoneyDispla = Text("Stock", working, RoomX - 10, RoomFloorY - StockBoxPrefab.Height - 44, 160, 40, 30, color: Palette.Money);
+        floor.MoneyDispla = WorkerParts.StockLabel(working, new RectF(RoomX + 10 - 10, RoomFloorY - StockBoxPrefab.Height - 54, StockBoxPrefab.Width + 20, 48));
 
         // The workers stand on the room's floor beside the box and walk right to work.
         var spawn = new SceneObject("WorkerSpawn", working);
         spawn.Rect.TopLeft(RoomX + 10 + StockBoxPrefab.Width + 10, RoomFloorY, MineWorkerPrefab.Width, 0);
         floor.WorkerSpawnPoint = spawn;
+        var lane = spawn.AddComponent<LaneSpread>();
+        lane.Step = new Vector2(WorkerStep, 0);
+        lane.Back = new Vector2(0, -18);
 
         floor.TutorialList.MiningTutorial = WorkerParts.TapHint(working, new Vector2(RoomX + 420, 150));
         floor.TutorialList.FloorTapTutorial = WorkerParts.TapHint(working, new Vector2(RoomX + 420, 150), 80f);

@@ -48,7 +48,8 @@ internal static class SurfaceBuilder
         // The shaft is on the left edge: the stock box and its label go to the house's right.
         var shift = StockBoxInHouse - TransportFacilityPrefab.StockBoxPosition;
         if (transport.ReleaseBoxAnimator is { } box) box.Rect.AnchoredPosition += shift;
-        if (transport.MoneyDispla is { } label) label.Rect.AnchoredPosition += shift;
+        if (transport.MoneyDispla is { } label)
+            (label.Object.Parent is { Name: WorkerParts.StockPlateName } plate ? plate : label.Object).Rect.AnchoredPosition += shift;
         FacilityWidgets.Add(transport, transport.Object, new Vector2(ShaftWidth + 10, WidgetRowY - HouseTop), outerLeft: true);
         return transport;
     }
