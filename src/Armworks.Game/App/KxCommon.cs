@@ -8,6 +8,7 @@ using Armworks.SaveData;
 using Armworks.Services;
 using Armworks.UI;
 using KxUL.Behaviour;
+using KxUL.Logging;
 using KxUL.Manager;
 using KxUL.Utils;
 
@@ -96,9 +97,11 @@ public sealed partial class KxCommon : BehaviourBase
     protected override IEnumerator Start()
     {
         Engine.Time.TargetFrameRate = KxAppDefine.TARGET_FRAME_RATE;
+        LogTemplate.RetentionDay0(LogTemplate.EvRetentionDay0.LOADING_0);
         while (SingletonBehaviour<SoundManager>.Inst == null) yield return null;
         while (SingletonBehaviour<TimeManager>.Inst == null) yield return null;
         while (SingletonBehaviour<LoadingManager>.Inst == null) yield return null;
+        while (SingletonBehaviour<AnalyticsManager>.Inst == null) yield return null;
         while (KxSystemMessageManager.Find() == null) yield return null;
 
         TimeManager = SingletonBehaviour<TimeManager>.Inst;
@@ -127,6 +130,7 @@ public sealed partial class KxCommon : BehaviourBase
         AppData.LastLaunchTimeUnix = answer ?? NTP.DeviceUnixTime();
         TimeManager!.SetStartTimeUnix(AppData.LastLaunchTimeUnix);
         Initialized = true;
+        LogTemplate.RetentionDay0(LogTemplate.EvRetentionDay0.LOADING_50);
         Log.Info($"common ready: trusted time {AppData.LastLaunchTimeUnix} ({(answer.HasValue ? "time service" : "device clock")})");
     }
 

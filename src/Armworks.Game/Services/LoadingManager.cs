@@ -126,6 +126,7 @@ public sealed class LoadingManager : SingletonBehaviour<LoadingManager>
         Animator? animator;
         if (IsAppLaunch)
         {
+            KxUL.Logging.LogTemplate.RetentionDay0(KxUL.Logging.LogTemplate.EvRetentionDay0.SPLASH);
             _execTimeSecond = 0;
             _isAppLaunchShowLoading = false;
             _fadeLogoObject?.SetActive(true);

@@ -58,6 +58,10 @@ public static class LaunchScenes
         var sound = new SceneObject("SoundManager");
         sound.AddComponent<SoundManager>();
 
+        var analytics = new SceneObject("AnalyticsManager");
+        analytics.AddComponent<AnalyticsManager>();
+        analytics.AddComponent<KxUL.Logging.LogTemplate>();
+
         var toasts = CanvasRoot("SystemMessage", Layers.Toasts);
         toasts.GetComponent<Engine.UI.Canvas>()!.ReceivesInput = false;
         toasts.AddComponent<KxSystemMessageManager>();
@@ -78,7 +82,7 @@ public static class LaunchScenes
         stats.AddComponent<App.Stats.KxPlayStats>();
 
         // The common object comes up last, so every service it waits for exists already.
-        foreach (var o in new[] { time, loading, sound, toasts, images, network.Object, ads, stats, common }) scene.Add(o);
+        foreach (var o in new[] { time, loading, sound, analytics, toasts, images, network.Object, ads, stats, common }) scene.Add(o);
         if (scene.Engine.Settings.GetBool(App.Autoplay.KxAutoplay.SettingName, false))
             scene.CreateRoot("Autoplay").AddComponent<App.Autoplay.KxAutoplay>();
     }
