@@ -3,6 +3,7 @@ using Armworks.App;
 using Armworks.Engine.Loop;
 using Armworks.Engine.Core;
 using Armworks.Production;
+using KxUL.Utils;
 using KxUL.Manager;
 
 namespace KxUL.Logging;
@@ -76,7 +77,7 @@ public sealed partial class LogTemplate : LogBase, IKxAnalyticsService
             var key = DAY0_SENT_PREFIX + eventType;
             if (store.GetInt(key) == 1) return;
             store.SetInt(key, 1);
-            store.Flush();
+            Prefs.Save();
         }
         LogEvent("Day0_" + RetentionDay0Table[(int)eventType], null, param);
     }
@@ -160,7 +161,7 @@ public sealed partial class LogTemplate : LogBase, IKxAnalyticsService
         store.SetReal(PREFS_KEY_PREFIX + nameof(SessionData.TotalSessionTime), data.TotalSessionTime);
         store.SetReal(PREFS_KEY_PREFIX + nameof(SessionData.TodaySessionCount), data.TodaySessionCount);
         store.SetReal(PREFS_KEY_PREFIX + nameof(SessionData.PlayCount), data.PlayCount);
-        store.Flush();
+        Prefs.Save();
         data.IsInitialized = true;
     }
 
