@@ -29,7 +29,7 @@ public sealed class RaylibBackend : IBackend
     /// <summary>How often input is polled while a frame waits for its tick.</summary>
     private const double InputPollSeconds = 0.002;
 
-    private readonly InputReader _inputReader = new();
+    private readonly InputReader _inputReader;
     private readonly FontLibrary _fonts;
     private readonly RaylibRenderer _renderer;
     private readonly double _frameSeconds;
@@ -68,12 +68,15 @@ public sealed class RaylibBackend : IBackend
 
         try
         {
+            _inputReader = new InputReader(X11ButtonEvents.TryOpen());
+            if (!_inputReader.HasButtonEvents) Log.Info("input: no button events from the display server; clicks quicker than a poll may be missed");
             _fonts = FontLibrary.Load(fontDirectory ?? FontLibrary.DefaultDirectory);
             _renderer = new RaylibRenderer(_fonts);
             Audio = OpenAudio();
         }
         catch
         {
+            _inputReader?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
             throw;
         }
@@ -163,6 +166,7 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         Audio.Dispose();
         _fonts.Dispose();
+        _inputReader.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

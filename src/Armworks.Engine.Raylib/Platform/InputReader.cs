@@ -14,36 +14,58 @@ namespace Armworks.Engine.Raylib.Platform;
 /// it waits for the frame's tick and before drawing) and samples after each poll; every change
 /// found goes into the next frame's list of pointer events, in order.
 /// </remarks>
-internal sealed class InputReader
+internal sealed class InputReader : IDisposable
 {
     private readonly (KeyboardKey Native, Key Key)[] _keys = KeyMap.Build();
     private readonly List<PointerEvent> _pending = [];
     private readonly HashSet<Key> _keysPressed = [];
+    private readonly X11ButtonEvents? _buttons;
+    private readonly Action<bool> _onButton;
     private float _wheel;
     private bool _down;
     private Vector2 _position;
+
+    /// <param name="buttons">The server's own button events where there are any; raylib's button state otherwise.</param>
+    public InputReader(X11ButtonEvents? buttons)
+    {
+        _buttons = buttons;
+        _onButton = OnButton;
+    }
+
+    /// <summary>Whether presses and releases come one by one from the display server.</summary>
+    public bool HasButtonEvents => _buttons != null;
 
     /// <summary>Takes what the last poll changed: call after every <c>PollInputEvents</c>.</summary>
     public void Sample(in Letterbox box)
     {
         var position = box.ScreenToCanvas(Raylib_cs.Raylib.GetMousePosition());
-        var down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down != _down)
-        {
-            // A press starts where the button went down; a release ends where it came up.
-            _pending.Add(down ? PointerEvent.Press(position) : PointerEvent.Release(position));
-        }
-        else if (down && position != _position)
-        {
-            _pending.Add(PointerEvent.Move(position));
-        }
-        _down = down;
+        if (_down && position != _position) _pending.Add(PointerEvent.Move(position));
         _position = position;
+        if (_buttons != null)
+        {
+            _buttons.Drain(_onButton);
+        }
+        else
+        {
+            var down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (down != _down) OnButton(down);
+        }
         // raylib reports a wheel turned away from the user as positive: towards the content's top.
         _wheel += Raylib_cs.Raylib.GetMouseWheelMoveV().Y;
         foreach (var (native, key) in _keys)
             if (Raylib_cs.Raylib.IsKeyPressed(native)) _keysPressed.Add(key);
     }
+
+    // A press counts over the window only; a release only ends a press the window took.
+    private void OnButton(bool pressed)
+    {
+        if (pressed == _down) return;
+        if (pressed && _buttons != null && !Raylib_cs.Raylib.IsCursorOnScreen()) return;
+        _down = pressed;
+        _pending.Add(pressed ? PointerEvent.Press(_position) : PointerEvent.Release(_position));
+    }
+
+    public void Dispose() => _buttons?.Dispose();
 
     /// <summary>Samples the latest poll and hands everything gathered since the last frame to <paramref name="input"/>.</summary>
     public void Read(InputFrame input, in Letterbox box)
