@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Armworks.App;
 using Armworks.Core;
+using Armworks.Headless;
 using Armworks.Production;
 using Armworks.SaveData;
 
@@ -54,10 +55,13 @@ public static class GameFrameTimer
 
     // --- fixtures ---
 
+    // A fixed seed, so every run places the same workers the same way.
+    private static HeadlessGame NewGame() => new(settings: new Dictionary<string, string> { ["Game:Seed"] = "1" });
+
     private static void Baseline()
     {
-        using var game = new HeadlessGame();
-        game.BootToMainGame();
+        using var game = NewGame();
+        game.BootToMainGame(60);
         SkipTutorial(game);
         var first = HeadlessGame.Floor(1);
         KxCommon.Inst!.NormalCash.Value = first.GetStageDataMaster()!.ReleaseNormalMoney;
@@ -70,14 +74,14 @@ public static class GameFrameTimer
 
     private static void LateSave()
     {
-        using var game = new HeadlessGame();
-        game.BootToMainGame();
+        using var game = NewGame();
+        game.BootToMainGame(60);
         SkipTutorial(game);
         WriteLateSave();
         // Let the save queue write the records, then load them as a player's next start would.
         game.Seconds(1);
         game.Restart();
-        game.BootToMainGame();
+        game.BootToMainGame(60);
         game.WaitForAllFacilities();
         CheckLateSave();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Armworks.Engine.Rendering;
-using static Armworks.Tools.RendererProbe.Palette;
+using static Armworks.Content.Art.Palette;
+using static Armworks.Tools.RendererProbe.Marks;
 
 namespace Armworks.Tools.RendererProbe;
 

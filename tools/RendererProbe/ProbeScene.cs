@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Armworks.Engine.Rendering;
-using static Armworks.Tools.RendererProbe.Palette;
+using static Armworks.Content.Art.Palette;
+using static Armworks.Tools.RendererProbe.Marks;
 
 namespace Armworks.Tools.RendererProbe;
 

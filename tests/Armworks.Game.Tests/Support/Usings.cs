@@ -1,0 +1,2 @@
+// The tests play the game through the shared headless host.
+global using GameHarness = Armworks.Headless.HeadlessGame;
