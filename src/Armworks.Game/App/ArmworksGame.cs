@@ -29,6 +29,9 @@ public sealed class ArmworksGame : IGameSession
         Log.MinimumLevel = LogLevel.Info;
         var game = new ArmworksGame(engine);
         GameContext.Of(engine).Game = game;
+        // A counter of another kind is not ours to overwrite unseen.
+        if (engine.Store.HasKey(LaunchCountKey) && engine.Store.GetInt(LaunchCountKey) == null)
+            KxUL.Utils.Prefs.KeepAside(LaunchCountKey, "the launch counter is not an integer");
         game.Launches = (engine.Store.GetInt(LaunchCountKey) ?? 0) + 1;
         engine.Store.SetInt(LaunchCountKey, game.Launches);
 

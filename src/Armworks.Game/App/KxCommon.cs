@@ -197,14 +197,8 @@ public sealed partial class KxCommon : BehaviourBase
         var stored = Prefs.Load<KxAppData>(_appDataKey);
         if (stored == null) return false;
         AppData = stored;
-        if (!KxCurrency.TryParse(KxCurrency.ParseCurrencyStr(AppData.GameMoneyStr ?? ""), out KxCurrency cash))
-        {
-            // The rest of the record is sound; the unreadable amount is kept aside, never dropped.
-            var aside = _appDataKey + Prefs.QuarantineMarker + "GameMoneyStr";
-            Engine.Store.SetString(aside, AppData.GameMoneyStr ?? "");
-            Log.Warning($"stored cash '{AppData.GameMoneyStr}' is not an amount; kept under '{aside}', cash starts at 0");
-            cash = new KxCurrency(0);
-        }
+        // The reader has already set an impossible amount aside and put "0" in its place.
+        var cash = KxCurrency.Parse(AppData.GameMoneyStr);
         NormalCash.Restore(cash);
         SuperCash.Restore(AppData.SuperCash);
         return true;

@@ -8,7 +8,7 @@ namespace Armworks.SaveData;
 /// <see cref="KxFacilityDataKey.FloorID"/> is the floor the manager is assigned to (0 once unassigned). Setting the time stamp, a state flag or the target floor
 /// queues the record for saving.
 /// </summary>
-public class KxAdminData : KxFacilityDataKey
+public class KxAdminData : KxFacilityDataKey, IKxCheckedRecord
 {
     private KxTimer _skillTimer = new();
     private KxTimer _coolTimeTimer = new();
@@ -43,6 +43,7 @@ public class KxAdminData : KxFacilityDataKey
     }
 
     /// <summary>Slot number within the facility kind, 0 to 99.</summary>
+    [KxRecordIdentity]
     public int AdminID { get; set; }
     public int IconID { get; set; }
     public float SkillCoolTime { get; set; }
@@ -129,6 +130,15 @@ public class KxAdminData : KxFacilityDataKey
         SkillMasterID = other.SkillMasterID;
         AdminMasterID = other.AdminMasterID;
         NameMasterID = other.NameMasterID;
+    }
+
+    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    {
+        EmploymentCost = SaveValueRules.Amount(EmploymentCost, nameof(EmploymentCost), found);
+        SkillTime = SaveValueRules.Seconds(SkillTime, nameof(SkillTime), found);
+        SkillCoolTime = SaveValueRules.Seconds(SkillCoolTime, nameof(SkillCoolTime), found);
+        SaveValueRules.Timer(SkillTimer, nameof(SkillTimer), found);
+        SaveValueRules.Timer(CoolTimeTimer, nameof(CoolTimeTimer), found);
     }
 
     public override void SetSaveData(long timeStamp) =>

@@ -8,7 +8,7 @@ namespace Armworks.SaveData;
 /// normal cash, the roulette clock and the stage played last. Stored by the common singleton
 /// directly, not through the save queue.
 /// </summary>
-public class KxAppData
+public class KxAppData : IKxCheckedRecord
 {
     private KxRouletteTimer _rouletteTimer = new();
 
@@ -32,6 +32,16 @@ public class KxAppData
     /// <summary>Layout choice of the manager window's tabs.</summary>
     public bool IsChangeTabLayout { get; set; }
     public int LastPlayStageID { get; set; } = 1;
+
+    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    {
+        GameMoneyStr = SaveValueRules.Amount(GameMoneyStr, nameof(GameMoneyStr), found);
+        SuperCash = SaveValueRules.NotNegative(SuperCash, nameof(SuperCash), found);
+        LastLaunchTimeUnix = SaveValueRules.NotNegative(LastLaunchTimeUnix, nameof(LastLaunchTimeUnix), found);
+        SaveValueRules.Timer(RouletteTimer, nameof(RouletteTimer), found);
+        RouletteTimer.Count = SaveValueRules.NotNegative(RouletteTimer.Count, nameof(RouletteTimer) + ".Count", found);
+        if (LastPlayStageID < 1) { found.Add(nameof(LastPlayStageID)); LastPlayStageID = 1; }
+    }
 
     /// <summary>
     /// Prepares the record of a brand-new install: a fresh random identifier, the launch time

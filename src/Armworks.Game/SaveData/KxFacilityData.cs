@@ -7,7 +7,7 @@ namespace Armworks.SaveData;
 /// Level and unlock state of one facility. Changing the level, a flag or the barrier advert
 /// count queues the record for saving.
 /// </summary>
-public class KxFacilityData : KxFacilityDataKey
+public class KxFacilityData : KxFacilityDataKey, IKxCheckedRecord
 {
     private const uint FLAG_ACTIVE = 1;
     private const uint FLAG_BARRIA = 2;
@@ -87,6 +87,14 @@ public class KxFacilityData : KxFacilityDataKey
         BarrierAdTimer = new KxTimer();
         _barrierAdCount = 0;
         Enqueue();
+    }
+
+    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    {
+        if (Level < 1) { found.Add(nameof(Level)); Level = 1; }
+        BarrierAdCount = SaveValueRules.NotNegative(BarrierAdCount, nameof(BarrierAdCount), found);
+        SaveValueRules.Timer(BarrierTimer, nameof(BarrierTimer), found);
+        SaveValueRules.Timer(BarrierAdTimer, nameof(BarrierAdTimer), found);
     }
 
     public override void SetSaveData(long timeStamp) =>

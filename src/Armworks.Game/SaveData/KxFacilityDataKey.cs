@@ -8,8 +8,11 @@ namespace Armworks.SaveData;
 /// </summary>
 public class KxFacilityDataKey : KxGameDataIO
 {
+    [KxRecordIdentity]
     public KxAppDefine.FacilityType FacilityType { get; set; } = KxAppDefine.FacilityType.Empty;
+    [KxRecordIdentity]
     public int FloorID { get; set; } = 1;
+    [KxRecordIdentity]
     public int StageID { get; set; } = 1;
 
     public KxFacilityDataKey() { }

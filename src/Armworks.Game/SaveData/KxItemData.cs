@@ -7,7 +7,7 @@ namespace Armworks.SaveData;
 /// use. All items are stored together as one list under <see cref="KxAppDefine.SaveDataKey.ItemData"/>,
 /// written whole by the item manager rather than through the save queue.
 /// </summary>
-public class KxItemData
+public class KxItemData : IKxCheckedRecord
 {
     private KxTimer _timer = new();
 
@@ -15,8 +15,15 @@ public class KxItemData
 
     public KxItemData(int id) => ID = id;
 
+    [KxRecordIdentity]
     public int ID { get; set; }
     public int Num { get; set; }
+
+    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    {
+        Num = SaveValueRules.NotNegative(Num, nameof(Num), found);
+        SaveValueRules.Timer(Timer, nameof(Timer), found);
+    }
 
     public KxTimer Timer
     {

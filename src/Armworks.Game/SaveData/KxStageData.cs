@@ -7,7 +7,7 @@ namespace Armworks.SaveData;
 /// total profit (decimal money text) and whether the stage is unlocked. The game changes it
 /// through <see cref="KxStageDataReference"/>, which queues it.
 /// </summary>
-public class KxStageData : KxGameDataIO
+public class KxStageData : KxGameDataIO, IKxCheckedRecord
 {
     private KxAdBoostTimer _adBoostTimer = new();
 
@@ -15,6 +15,7 @@ public class KxStageData : KxGameDataIO
 
     public KxStageData(int stageID) => StageID = stageID;
 
+    [KxRecordIdentity]
     public int StageID { get; set; } = 1;
 
     public KxAdBoostTimer AdBoostTimer
@@ -29,6 +30,14 @@ public class KxStageData : KxGameDataIO
     public string TotalProfit { get; set; } = "0";
     public bool IsReleased { get; set; }
     public bool IsIdleCashActive { get; set; }
+
+    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    {
+        SaveValueRules.Timer(AdBoostTimer, nameof(AdBoostTimer), found);
+        LastPlayTimeStampUnix = SaveValueRules.NotNegative(LastPlayTimeStampUnix, nameof(LastPlayTimeStampUnix), found);
+        IdleCash = SaveValueRules.Amount(IdleCash, nameof(IdleCash), found);
+        TotalProfit = SaveValueRules.Amount(TotalProfit, nameof(TotalProfit), found);
+    }
 
     public override void SetSaveData(long timeStamp) =>
         KxUL.Utils.Prefs.SetData(KxAppDefine.SaveDataKey.StageData(StageID), this);

@@ -177,10 +177,16 @@ public static class Prefs
             // Property setters queue records while they are read; a half-read record must not
             // stay queued, or its defaults would be written over the real save.
             var mark = KxGameDataIO.QueueMark;
+            var repairs = new List<string>();
             try
             {
-                value = XmlDocumentCodec.Read(type, text);
-                if (value is not null) return PrefsReadResult.Loaded;
+                value = ReadWhatCanBeRead(type, text, repairs, mark);
+                if (value is not null)
+                {
+                    ResetImpossibleValues(value, repairs);
+                    if (repairs.Count > 0) KeepRepaired(key, type, value, repairs);
+                    return PrefsReadResult.Loaded;
+                }
                 reason = "the document is empty";
             }
             catch (Exception e) when (e is InvalidOperationException or XmlException)
@@ -194,6 +200,56 @@ public static class Prefs
         KeepAside(key, reason);
         store.Delete(key);
         return PrefsReadResult.Unreadable;
+    }
+
+    /// <summary>
+    /// The whole document, or else the document without the members that cannot be read (each
+    /// named in <paramref name="repairs"/>, their defaults taken); throws when not even that reads.
+    /// </summary>
+    private static object? ReadWhatCanBeRead(Type type, string text, List<string> repairs, int queueMark)
+    {
+        try
+        {
+            return XmlDocumentCodec.Read(type, text);
+        }
+        catch (InvalidOperationException)
+        {
+            KxGameDataIO.DropQueuedSince(queueMark);
+            var readable = XmlDocumentCodec.WithoutUnreadableMembers(type, text, repairs);
+            KxGameDataIO.DropQueuedSince(queueMark);
+            if (readable is null || repairs.Count == 0) throw;
+            for (var i = 0; i < repairs.Count; i++) repairs[i] += " (unreadable)";
+            return XmlDocumentCodec.Read(type, readable);
+        }
+    }
+
+    private static void ResetImpossibleValues(object value, List<string> repairs)
+    {
+        if (value is IKxCheckedRecord record)
+        {
+            record.ResetImpossibleValues(repairs);
+        }
+        else if (value is System.Collections.IList items)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i] is not IKxCheckedRecord item) continue;
+                var found = new List<string>();
+                item.ResetImpossibleValues(found);
+                repairs.AddRange(found.Select(f => $"[{i}].{f}"));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The stored text goes aside untouched, and the repaired record takes its place at once,
+    /// so the next read does not set it aside again.
+    /// </summary>
+    private static void KeepRepaired(string key, Type type, object value, List<string> repairs)
+    {
+        KeepAside(key, "the record was read with its defaults in place of " + string.Join(", ", repairs));
+        Store.SetString(key, XmlDocumentCodec.Write(type, value));
+        if (value is KxGameDataIO record) record.Enqueue();
     }
 
     private static string FreeQuarantineKey(IKeyValueStore store, string key)

@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text;
 using System.Xml;
+using System.Xml.Linq;
 using System.Xml.Serialization;
+using Armworks.Core;
 
 namespace KxUL.Utils;
 
@@ -55,6 +58,93 @@ internal static class XmlDocumentCodec
         while (reader.Read()) { }
         return value;
     }
+
+    /// <summary>
+    /// For a document the serializer refuses as a whole: the same document without the members
+    /// that cannot be read on their own (an unknown enumeration name, a bad date), whose names go
+    /// to <paramref name="dropped"/>. In a list, an item keeps its readable members; an item
+    /// with none left is dropped. Null when the text is not a well-formed document of the type
+    /// at all, so there is nothing to save from it. The probes' own records are thrown away.
+    /// </summary>
+    public static string? WithoutUnreadableMembers(Type type, string text, ICollection<string> dropped)
+    {
+        XDocument doc;
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text.TrimStart('\uFEFF')), ReaderSettings);
+            doc = XDocument.Load(reader);
+        }
+        catch (XmlException)
+        {
+            return null;
+        }
+        var root = doc.Root;
+        if (root == null || root.Name.LocalName != RootName(type) || root.Name.NamespaceName.Length > 0) return null;
+
+        if (ListItemType(type) is { } itemType)
+        {
+            var index = 0;
+            foreach (var item in root.Elements().ToList())
+            {
+                var probe = (XElement member) => Fits(type, new XElement(root.Name, new XElement(item.Name, member)));
+                var keep = Fits(type, new XElement(root.Name, item))
+                    || (DropMembers(itemType, item, probe, $"[{index}].", dropped) && Fits(type, new XElement(root.Name, item)));
+                if (!keep) { dropped.Add($"[{index}]"); item.Remove(); }
+                index++;
+            }
+        }
+        else if (!DropMembers(type, root, member => Fits(type, new XElement(root.Name, member)), "", dropped))
+        {
+            return null;
+        }
+        return doc.ToString(SaveOptions.DisableFormatting);
+    }
+
+    /// <summary>Removes the members that do not read; false when one of them is the record's identity.</summary>
+    private static bool DropMembers(Type type, XElement record, Func<XElement, bool> fits, string prefix, ICollection<string> dropped)
+    {
+        foreach (var member in record.Elements().ToList())
+        {
+            if (fits(member)) continue;
+            if (type.GetProperty(member.Name.LocalName)?.IsDefined(typeof(Armworks.SaveData.KxRecordIdentityAttribute), inherit: true) == true) return false;
+            dropped.Add(prefix + member.Name.LocalName);
+            member.Remove();
+        }
+        return true;
+    }
+
+    private static bool Fits(Type type, XElement probe)
+    {
+        try
+        {
+            using var reader = probe.CreateReader();
+            StopTimers(SerializerFor(type).Deserialize(reader));
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Every timer ticks from the moment it is made; a probe's timers have no owner.</summary>
+    private static void StopTimers(object? value)
+    {
+        if (value is System.Collections.IEnumerable items and not string)
+        {
+            foreach (var item in items) StopTimers(item);
+            return;
+        }
+        if (value == null) return;
+        foreach (var property in value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (typeof(KxTimer).IsAssignableFrom(property.PropertyType) && property.GetIndexParameters().Length == 0)
+                (property.GetValue(value) as KxTimer)?.Stop();
+    }
+
+    private static Type? ListItemType(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+
+    private static string RootName(Type type) => ListItemType(type) is { } item ? "ArrayOf" + item.Name : type.Name;
 
     private static XmlSerializerNamespaces CreateNoNamespaces()
     {

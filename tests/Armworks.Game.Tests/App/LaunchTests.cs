@@ -62,7 +62,8 @@ public class LaunchTests
         using var h = new GameHarness(store);
         h.BootToMainGame();
         Assert.Equal("0", KxCommon.Inst!.NormalCash.Value.ToString());
-        Assert.Equal("12x!", store.GetString(KxCommon.APP_DATA_KEY + Prefs.QuarantineMarker + "GameMoneyStr"));
+        Assert.Contains(store.Keys, k => k.StartsWith(KxCommon.APP_DATA_KEY + Prefs.QuarantineMarker, StringComparison.Ordinal)
+                                         && store.GetString(k)!.Contains("<GameMoneyStr>12x!</GameMoneyStr>", StringComparison.Ordinal));
     }
 
     [Fact]
