@@ -114,6 +114,10 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         return null;
     }
 
+    /// <summary>The item's name, its factor (or amount of cash) in place.</summary>
+    public static string ItemText(KxItemDataReference item) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, item.Master.Text, (int)item.Master.EffectRatio);
+
     // --- the stock ---
 
     /// <summary>
@@ -182,13 +186,13 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         }
     }
 
-    /// <summary>Re-stamps every running item on the trusted clock and writes the whole stock.</summary>
-    public void SaveData()
+    /// <summary>Re-stamps every running item on the trusted clock and writes the whole stock (flushed unless told otherwise).</summary>
+    public void SaveData(bool flush = true)
     {
         var now = Now();
         foreach (var d in _itemUserDatas) Restamp(d.Timer, now);
         Prefs.SetData(KxAppDefine.SaveDataKey.ItemData, _itemUserDatas);
-        Prefs.Save();
+        if (flush) Prefs.Save();
     }
 
     private static void Restamp(KxTimer timer, long now) => timer.UpdateTimeStamp(now, Elapsed);

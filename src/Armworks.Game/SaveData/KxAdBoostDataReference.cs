@@ -42,11 +42,17 @@ public class KxAdBoostDataReference : KxReference<KxStageData, KxAdBoostDataRefe
         _ref.Enqueue();
     }
 
-    /// <summary>Catches the countdown up with the time spent away.</summary>
+    /// <summary>Catches the countdown up with the time spent away; a stored time above the ceiling (or unreadable) is repaired.</summary>
     public void UpdateTimeStamp(long timeStamp, Func<long, long> elapsed)
     {
         if (_ref is null) return;
-        _ref.AdBoostTimer.UpdateTimeStamp(timeStamp, elapsed);
+        var timer = _ref.AdBoostTimer;
+        if (!float.IsFinite(timer.OriginTime) || timer.OriginTime > MAX_BOOST_TIME_SECOND)
+        {
+            Engine.Core.Log.Warning($"stage {_ref.StageID}: stored ad boost of {timer.OriginTime} s is above the ceiling; set to {MAX_BOOST_TIME_SECOND} s");
+            timer.OriginTime = float.IsFinite(timer.OriginTime) || timer.OriginTime > 0 ? MAX_BOOST_TIME_SECOND : 0;
+        }
+        timer.UpdateTimeStamp(timeStamp, elapsed);
         _ref.Enqueue();
     }
 

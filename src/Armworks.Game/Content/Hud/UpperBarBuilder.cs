@@ -38,8 +38,15 @@ public static class UpperBarBuilder
         var idle = Wallet(band, "IdleCash", new Vector2(20, 124), new Vector2(380, 62), WalletArt.Clock(), 40, Palette.Money, out var idleIcon);
         var super = Wallet(band, "SuperCash", new Vector2(510, 14), new Vector2(300, 100), WalletArt.Gem(), 54, Palette.Premium, out var superIcon);
 
-        var mag = TextAt(band, "BoostMag", new Vector2(510, 124), new Vector2(110, 62), 44, Palette.Hazard, FontStyle.Bold, HorizontalAlignment.Center);
-        var time = TextAt(band, "BoostTime", new Vector2(620, 124), new Vector2(280, 62), 40, Palette.Text, FontStyle.Regular, HorizontalAlignment.Left);
+        // The boost texts sit on a pill that opens the boost item window.
+        var boost = new SceneObject("Boost", band);
+        boost.Rect.TopLeft(510, 124, 390, 62);
+        AddImage(boost, Palette.NavyLighter, 31);
+        var boostButton = boost.AddComponent<Button>();
+        var mag = TextAt(boost, "BoostMag", new Vector2(0, 0), new Vector2(110, 62), 44, Palette.Hazard, FontStyle.Bold, HorizontalAlignment.Center);
+        var time = TextAt(boost, "BoostTime", new Vector2(110, 0), new Vector2(270, 62), 40, Palette.Text, FontStyle.Regular, HorizontalAlignment.Left);
+        var hint = TextAt(boost, "BoostHint", new Vector2(20, 0), new Vector2(350, 62), 38, Palette.Hazard, FontStyle.Bold, HorizontalAlignment.Center);
+        hint.Text = "Boost income";
 
         var settings = new SceneObject("SettingButton", band);
         settings.Rect.Centered(new Vector2(116, 116), new Vector2(ReferenceCanvas.Width - 24 - 58, 14 + 58), Vector2.Zero);
@@ -71,6 +78,8 @@ public static class UpperBarBuilder
         upper.NormalBoostMagText = mag;
         upper.NormalBoostTimeText = time;
         upper.SettingButton = settingsButton;
+        upper.BoostButton = boostButton;
+        upper.BoostHint = hint.Object;
         upper.TargetUpperUI = new KxTargetUpperUI(idleIcon, normalIcon, superIcon);
         upper.CashFlight = flight;
 

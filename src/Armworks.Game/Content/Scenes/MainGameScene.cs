@@ -84,6 +84,7 @@ public static class MainGameScene
         overlay.Rect.Stretch();
         Hud.UpperBarBuilder.Build(overlay);
         Windows.FacilityInfoWindowBuilder.Build(overlay);
+        Boost.BoostWindowsBuilder.Build(overlay);
         scene.Add(overlay);
     }
 }

@@ -35,6 +35,10 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
     public Animator? NormalCashAnim { get; set; }
     public Animator? SuperCashAnim { get; set; }
     public Button? SettingButton { get; set; }
+    /// <summary>The boost texts' area: opens the boost item window.</summary>
+    public Button? BoostButton { get; set; }
+    /// <summary>Shown in the boost area while no ad boost runs.</summary>
+    public SceneObject? BoostHint { get; set; }
     /// <summary>The layer the cash effects fly on.</summary>
     public KxCashFlight? CashFlight { get; set; }
 
@@ -64,6 +68,7 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
         UpdateIdleCashText();
 
         if (SettingButton != null) SettingButton.OnClick += OnSettingButton;
+        if (BoostButton != null) BoostButton.OnClick += OnBoostButton;
     }
 
     private void Register()
@@ -76,6 +81,7 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
     protected override void OnDestroy()
     {
         if (SettingButton != null) SettingButton.OnClick -= OnSettingButton;
+        if (BoostButton != null) BoostButton.OnClick -= OnBoostButton;
         var common = KxCommon.Inst;
         if (common == null || !ReferenceEquals(common, _subscribedTo)) return;
         common.NormalCash.SubDisplayEvent(UpdateNormalCash);
@@ -93,6 +99,7 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
         // Rewritten only when the shown second changes, so a running boost costs no text per frame.
         if (seconds == _shownBoostSeconds) return;
         _shownBoostSeconds = seconds;
+        BoostHint?.SetActive(seconds < 0);
         if (NormalBoostTimeText != null) NormalBoostTimeText.Text = seconds >= 0 ? KxCommon.ConvertTimeText(boost!.BoostTime) : "";
         if (NormalBoostMagText != null) NormalBoostMagText.Text = seconds >= 0 ? "x" + AD_BOOST_MAGNIFICATION.ToString(CultureInfo.InvariantCulture) : "";
     }
@@ -130,6 +137,8 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
         else if (KxTextManager.Inst is { Initialized: true } texts)
             KxSystemMessageManager.Find()?.Show(texts.GetText(KxAppDefine.TextMainGameEnum.SettingsComingSoon).Text);
     }
+
+    public void OnBoostButton() => GameMode?.BoostItemWindow(true);
 
     /// <summary>Flies a wallet's coins from <paramref name="from"/> to its display, which pulses when they land.</summary>
     public void PlayCashEffect(KxAppDefine.CashTypeEnum kind, SceneObject from, int particles = 8) =>
