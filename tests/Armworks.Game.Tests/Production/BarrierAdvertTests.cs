@@ -60,4 +60,36 @@ public class BarrierAdvertTests
         Assert.True(record.IsBarriaTimeEnd);
         Assert.True(floor.BarriaUnlockButton!.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void The_advert_button_names_a_time_only_while_one_counts_and_the_panel_says_what_the_barrier_is()
+    {
+        using var h = new GameHarness();
+        BootPastTutorial(h);
+        Cash = KxCurrency.Parse("1" + new string('0', 40));
+        SuperCash = 10_000;
+        OpenFloorsTo(h, 15);
+        var ads = ScriptedAdNetwork.Install(h);
+        ads.Available = false;
+        var floor = Floor(16);
+        floor.OnBarriaButton();
+        h.Seconds(1.5);
+        var ui = floor.BarriaTimeButton!;
+        Assert.Equal("Barrier: the gate lifts when the time runs out", ui.TitleText!.Text);
+        Assert.False(ui.AdButton!.Interactable);
+        Assert.Equal("No ad to watch now", ui.AdButtonText!.Text);
+
+        ads.Available = true;
+        h.Seconds(0.5);
+        Assert.True(ui.AdButton.Interactable);
+        Assert.Equal("-30m0s", ui.AdButtonText.Text);
+        for (var i = 0; i < 2; i++)
+        {
+            h.TapButton(ui.AdButton);
+            h.Frames(4);
+        }
+        h.Frames(2);
+        Assert.False(ui.AdButton.Interactable);
+        Assert.Matches(@"^Next ad in (59m5\ds|1h0m0s)$", ui.AdButtonText.Text);
+    }
 }

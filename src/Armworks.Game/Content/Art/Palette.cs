@@ -20,6 +20,8 @@ public static class Palette
     public static readonly Color Rust = Color.FromHex("#B5542D");
     public static readonly Color Signal = Color.FromHex("#D9412B");
     public static readonly Color Money = Color.FromHex("#7FD46A");
+    /// <summary>Money that moves over the sky: brighter, to read while it rises.</summary>
+    public static readonly Color MoneyBright = Color.FromHex("#B4F59E");
     public static readonly Color Premium = Color.FromHex("#5CC8F2");
     public static readonly Color Text = Color.FromHex("#F1F3F5");
     public static readonly Color TextDim = Color.FromHex("#AEB6C0");

@@ -55,9 +55,9 @@ public static class SellFacilityPrefab
         forkliftPoint.Rect.TopLeft(point.X - SellWorkerPrefab.Width / 2, point.Y, SellWorkerPrefab.Width, 0);
         // Each forklift keeps a lane of its own, further back and towards the door; their load labels stack.
         var lanes = forkliftPoint.AddComponent<Scenes.MainGame.LaneSpread>();
-        lanes.Step = new Vector2(44, -20);
+        lanes.Step = new Vector2(30, -12);
         lanes.LabelChild = "Overlay";
-        lanes.LabelStep = new Vector2(0, -24);
+        lanes.LabelStep = new Vector2(0, -26);
 
         var adminPoint = new SceneObject("AdminPoint", root);
         adminPoint.Rect.TopLeft(Width * 0.08f, Height * 0.6f, 60, 90);

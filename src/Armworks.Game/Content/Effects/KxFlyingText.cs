@@ -29,7 +29,7 @@ public sealed class KxFlyingText : BehaviourBase
     /// under <paramref name="layer"/> (the spawn point's own parent when null), drawn over its
     /// other children, so it moves with that object when the view scrolls.
     /// </summary>
-    public static KxFlyingText Spawn(SceneObject from, SceneObject? layer, string text, Color? color = null, float fontSize = 44f)
+    public static KxFlyingText Spawn(SceneObject from, SceneObject? layer, string text, Color? color = null, float fontSize = DefaultFontSize)
     {
         var parent = layer ?? from.Parent ?? from;
         var centre = from.Rect.WorldRect.Center;
@@ -39,19 +39,31 @@ public sealed class KxFlyingText : BehaviourBase
         o.Rect.TopLeft(Vector2.Zero, new Vector2(360, fontSize * 1.4f));
         o.Rect.Pivot = new Vector2(0.5f, 0.5f);
         o.Rect.AnchoredPosition = local;
+        // A dark copy under the figures keeps them readable over the pale sky.
+        AddLabel(o, "Shadow", text, fontSize, Palette.Navy, new Vector2(3, 3));
+        AddLabel(o, "Text", text, fontSize, color ?? Palette.MoneyBright, Vector2.Zero);
+        var effect = o.AddComponent<KxFlyingText>();
+        o.SetParent(parent);
+        o.SetAsLastSibling();
+        return effect;
+    }
+
+    public const float DefaultFontSize = 54f;
+
+    private static void AddLabel(SceneObject parent, string name, string text, float fontSize, Color color, Vector2 offset)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Stretch();
+        o.Rect.AnchoredPosition = offset;
         var label = o.AddComponent<Label>();
         label.Text = text;
         label.RichText = false;
         label.FontSize = fontSize;
         label.FontStyle = FontStyle.Bold;
-        label.Color = color ?? Palette.Money;
+        label.Color = color;
         label.HorizontalAlignment = HorizontalAlignment.Center;
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.Wrap = false;
-        var effect = o.AddComponent<KxFlyingText>();
-        o.SetParent(parent);
-        o.SetAsLastSibling();
-        return effect;
     }
 
     protected override void Awake() => _start = Rect.AnchoredPosition;

@@ -152,9 +152,12 @@ public sealed class FloorBarrier : BehaviourBase
         if (seconds == _shownAdSeconds && interactable == _shownAdInteractable) return;
         _shownAdSeconds = seconds;
         _shownAdInteractable = interactable;
+        // Without a cool-down to count there is no "next ad in" time to show: a plain caption says no ad can be watched now.
         ui.AdButtonText.Text = interactable
             ? "-" + KxCommon.ConvertTimeText(KxAppDefine.Time.MINE_BARRIER_ADD_COOL_TIME)
-            : ui.TextMaster?.Format(KxCommon.ConvertTimeText(adTime)) ?? KxCommon.ConvertTimeText(adTime);
+            : seconds <= 0
+                ? ui.NoAdText?.Text ?? ""
+                : ui.TextMaster?.Format(KxCommon.ConvertTimeText(adTime)) ?? KxCommon.ConvertTimeText(adTime);
     }
 
     /// <summary>

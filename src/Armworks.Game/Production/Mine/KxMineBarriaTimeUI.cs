@@ -15,4 +15,10 @@ public sealed class KxMineBarriaTimeUI : BehaviourBase
 
     /// <summary>The advert label's template while the advert option waits for its timer.</summary>
     public KxTextMaster? TextMaster { get; set; }
+
+    /// <summary>The advert label while no advert can be watched and no cool-down runs.</summary>
+    public KxTextMaster? NoAdText { get; set; }
+
+    /// <summary>The panel's title: what the barrier is.</summary>
+    public Label? TitleText { get; set; }
 }

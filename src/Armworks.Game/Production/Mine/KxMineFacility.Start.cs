@@ -70,7 +70,12 @@ public sealed partial class KxMineFacility
         SetCaption(ReleaseButton, texts.GetText(KxAppDefine.TextMainGameEnum.NewFloorButton).Text);
         SetCaption(SuperCashReleaseButton, texts.GetText(KxAppDefine.TextMainGameEnum.NewFloorButton).Text);
         SetCaption(BarriaUnlockButton, texts.GetText(KxAppDefine.TextMainGameEnum.UnlockButton).Text);
-        if (BarriaTimeButton != null) BarriaTimeButton.TextMaster = texts.GetText(KxAppDefine.TextMainGameEnum.NextAdTime);
+        if (BarriaTimeButton != null)
+        {
+            BarriaTimeButton.TextMaster = texts.GetText(KxAppDefine.TextMainGameEnum.NextAdTime);
+            BarriaTimeButton.NoAdText = texts.GetText(KxAppDefine.TextMainGameEnum.AdsUnavailable);
+            if (BarriaTimeButton.TitleText != null) BarriaTimeButton.TitleText.Text = texts.GetText(KxAppDefine.TextMainGameEnum.BarrierTitle).Text;
+        }
     }
 
     private static void SetCaption(KxMineFacilityBarriaButton? button, string text)

@@ -47,29 +47,44 @@ internal static class FloorPanels
 
         floor.BarriaTimeButton = TimePanel(gate);
         floor.TextRedList.BarrierTimeSuperCashCost = floor.BarriaTimeButton.SuperCashButton!.CashText;
-        floor.Loading = Picture("Loading", floor.BarriaTimeButton.Object, 300, 150, 40, 40, Palette.TextDim, 20).Object;
-        floor.Loading.SetActive(false);
+        floor.Loading = AdLoadingSign(floor.BarriaTimeButton);
 
         floor.BarriaUnlockButton = PriceButton("BarriaUnlockButton", gate, 240, 80, Palette.Hazard, Palette.Navy, withTime: false);
         floor.BarriaUnlockButton.Object.SetActive(false);
     }
 
+    // Right of the floor's number plaque: the title, the time left over its gauge, the advert
+    // button (with its loading sign inside) and the super-cash skip.
     private static KxMineBarriaTimeUI TimePanel(SceneObject gate)
     {
-        var panel = Box("BarriaTime", gate, 40, 30, RoomWidth - 80, FloorHeight - 60);
+        const float left = 130, width = RoomWidth - left - 16;
+        var panel = Box("BarriaTime", gate, left, 16, width, FloorHeight - 32);
         var backing = panel.AddComponent<Image>();
-        backing.Color = Palette.Navy.WithAlpha(0.85f);
+        // Opaque, so the gate's rivets and seams do not show through as stray shapes.
+        backing.Color = Palette.Navy;
         backing.CornerRadius = 18;
         var ui = panel.AddComponent<KxMineBarriaTimeUI>();
-        ui.BarriaTimeText = Text("Time", panel, 20, 14, 400, 60, 44, HorizontalAlignment.Left);
-        ui.SliderGauge = Gauge("Gauge", panel, 20, 84, 400, 26, Palette.Hazard);
-        var ad = Button("AdButton", panel, 20, 130, 280, 90, Palette.Olive);
+        ui.TitleText = Text("Title", panel, 20, 6, width - 40, 46, 30, HorizontalAlignment.Left, Palette.Hazard);
+        ui.TitleText.FontStyle = Engine.Rendering.FontStyle.Bold;
+        ui.BarriaTimeText = Text("Time", panel, 20, 54, 330, 56, 46, HorizontalAlignment.Left);
+        ui.BarriaTimeText.FontStyle = Engine.Rendering.FontStyle.Bold;
+        ui.SliderGauge = Gauge("Gauge", panel, 20, 114, 330, 24, Palette.Hazard, Palette.SteelDarker);
+        var ad = Button("AdButton", panel, 20, 150, 330, 90, Palette.Olive);
         ui.AdButton = ad;
         ui.AdButton.Interactable = false;
-        ui.AdButtonText = Text("Label", ad.Object, 0, 0, 280, 90, 30);
-        ui.SuperCashButton = PriceButton("SkipButton", panel, 420, 60, Palette.NavyLighter, Palette.Premium, withTime: false, Hud.WalletArt.Gem());
+        ui.AdButtonText = Text("Label", ad.Object, 10, 0, 270, 90, 30);
+        ui.SuperCashButton = PriceButton("SkipButton", panel, width - 340, 108, Palette.NavyLighter, Palette.Premium, withTime: false, Hud.WalletArt.Gem());
         panel.SetActive(false);
         return ui;
+    }
+
+    /// <summary>The advert's loading sign, a small spinner at the right end of the advert button.</summary>
+    public static SceneObject AdLoadingSign(KxMineBarriaTimeUI ui)
+    {
+        var spinner = Art<SpinnerArt>("Loading", ui.AdButton!.Object, 282, 25, 40, 40);
+        spinner.Caption = "";
+        spinner.Object.SetActive(false);
+        return spinner.Object;
     }
 
     private static KxMineFacilityBarriaButton PriceButton(string name, SceneObject parent, float x, float y,

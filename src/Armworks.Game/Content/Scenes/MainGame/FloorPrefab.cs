@@ -18,9 +18,9 @@ namespace Armworks.Content.Scenes.MainGame;
 public sealed class FloorPrefab
 {
     /// <summary>How far right of the stock box the workers walk to their work place.</summary>
-    public const float WorkerWalk = 200f;
+    public const float WorkerWalk = 160f;
     /// <summary>How far apart the workers of a floor stand, every second one a step further back.</summary>
-    public const float WorkerStep = 48f;
+    public const float WorkerStep = 60f;
 
     private readonly Prefab _worker = MineWorkerPrefab.Create(WorkerWalk);
 
@@ -83,7 +83,7 @@ public sealed class FloorPrefab
         var weapon = Art<WeaponIconArt>("Weapon", working, RoomX + 120, 14, 110, 64);
         floor.WeaponIcon = weapon.Object;
         // The name sits on a plate of its own, over the ceiling lamps behind it.
-        Picture("WeaponNamePlate", working, RoomX + 236, 14, 300, 64, Palette.Navy.WithAlpha(0.88f), 10);
+        Picture("WeaponNamePlate", working, RoomX + 236, 14, 300, 64, Palette.Navy, 10);
         floor.WeaponNameText = Text("WeaponName", working, RoomX + 250, 14, 276, 64, 30, HorizontalAlignment.Left, Palette.Text);
 
         var box = StockBoxPrefab.Build(new Vector2(RoomX + 10, RoomFloorY - StockBoxPrefab.Height));

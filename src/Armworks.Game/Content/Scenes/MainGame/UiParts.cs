@@ -45,11 +45,11 @@ internal static class UiParts
     }
 
     /// <summary>A read-only gauge: a dark track with a coloured fill.</summary>
-    public static Slider Gauge(string name, SceneObject parent, float x, float y, float w, float h, Color fill)
+    public static Slider Gauge(string name, SceneObject parent, float x, float y, float w, float h, Color fill, Color? trackColor = null)
     {
         var o = Box(name, parent, x, y, w, h);
         var track = o.AddComponent<Image>();
-        track.Color = Palette.Navy;
+        track.Color = trackColor ?? Palette.Navy;
         track.CornerRadius = h / 2;
         track.RaycastTarget = false;
         var fillObject = new SceneObject("Fill", o);
