@@ -43,7 +43,8 @@ public sealed class RaylibBackend : IBackend
     private bool _disposed;
 
     /// <param name="fontDirectory">Where DejaVuSans.ttf and DejaVuSans-Bold.ttf are; the system's DejaVu folder by default.</param>
-    public RaylibBackend(string title, int width = 540, int height = 960, int targetFps = 60, string? fontDirectory = null)
+    /// <param name="startColor">What the window shows from its first moment until the game draws its first frame (black when not given).</param>
+    public RaylibBackend(string title, int width = 540, int height = 960, int targetFps = 60, string? fontDirectory = null, Armworks.Engine.Rendering.Color? startColor = null)
     {
         ArgumentNullException.ThrowIfNull(title);
         RaylibLog.Attach();
@@ -60,6 +61,14 @@ public sealed class RaylibBackend : IBackend
         }
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new InvalidOperationException("could not open a window: no display, or no OpenGL 3.3 on it (try --headless)");
+
+        if (startColor is { } start)
+        {
+            // Filled at once, so the window is never black while the game gets ready.
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(start.R, start.G, start.B, start.A));
+            Raylib_cs.Raylib.EndDrawing();
+        }
 
         // Escape is a game key (it closes windows), not a quit key.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);

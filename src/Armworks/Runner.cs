@@ -53,7 +53,8 @@ public static class Runner
         using var ownedStore = store;
         using IBackend backend = options.Headless
             ? new HeadlessBackend(HeadlessStep(settings))
-            : new RaylibBackend("Armworks", settings.GetInt("Window:Width", 540), settings.GetInt("Window:Height", 960), settings.GetInt("Window:Fps", 60));
+            : new RaylibBackend("Armworks", settings.GetInt("Window:Width", 540), settings.GetInt("Window:Height", 960), settings.GetInt("Window:Fps", 60),
+                startColor: Armworks.Content.Art.Palette.Navy);
 
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
         var engine = new GameEngine(resources, store, SystemClock.Instance, backend, settings);

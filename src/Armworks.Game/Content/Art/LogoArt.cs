@@ -10,7 +10,32 @@ public sealed class LogoArt : Graphic
     public string Title { get; set; } = "ARMWORKS";
     public string Subtitle { get; set; } = "DEFENCE INDUSTRIES";
 
+    /// <summary>Where the start has come to (0 to 1); no bar without it.</summary>
+    public Func<float>? Progress { get; set; }
+
+    /// <summary>The caption over the bar.</summary>
+    public string ProgressCaption { get; set; } = KxUL.Manager.LoadingManager.LOADING_TEXT;
+
+    private float _shown;
+
+    /// <summary>The share the bar shows now: it runs towards the progress, never back.</summary>
+    public float ShownProgress => _shown;
+
     public LogoArt() => RaycastTarget = false;
+
+    // A cover that appears part-way starts from where the start has come, not from nothing.
+    protected override void OnEnable()
+    {
+        if (Progress != null) _shown = Math.Max(_shown, Math.Clamp(Progress(), 0f, 1f));
+    }
+
+    protected override void Update()
+    {
+        if (Progress == null) return;
+        var target = Math.Clamp(Progress(), 0f, 1f);
+        // Eased, so the bar moves on steadily between steps instead of jumping.
+        _shown = Math.Max(_shown, _shown + (target - _shown) * Math.Min(1f, Time.UnscaledDeltaTime * 6f));
+    }
 
     public override void Draw(IRenderer r, RectF rect, float alpha)
     {
@@ -41,6 +66,18 @@ public sealed class LogoArt : Graphic
 
         DrawCentred(r, Title, rect.Center.X, c.Y + 250, 120, Palette.Text, alpha, FontStyle.Bold);
         DrawCentred(r, Subtitle, rect.Center.X, c.Y + 390, 44, Palette.Hazard, alpha, FontStyle.Regular);
+        if (Progress != null) DrawProgress(r, rect, alpha);
+    }
+
+    // A hazard bar near the bottom with its caption and percentage.
+    private void DrawProgress(IRenderer r, RectF rect, float alpha)
+    {
+        var bar = new RectF(rect.Center.X - 300, rect.Bottom - 330, 600, 28);
+        r.FillRoundedRect(bar, 14, Tinted(Palette.SteelDarker, alpha));
+        var fill = new RectF(bar.X + 4, bar.Y + 4, (bar.Width - 8) * _shown, bar.Height - 8);
+        if (fill.Width > 1) r.FillRoundedRect(fill, 10, Tinted(Palette.Hazard, alpha));
+        var caption = ProgressCaption + " " + ((int)(_shown * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        DrawCentred(r, caption, rect.Center.X, bar.Y - 64, 40, Palette.TextDim, alpha, FontStyle.Regular);
     }
 
     private void DrawCentred(IRenderer r, string text, float cx, float y, float size, Color color, float alpha, FontStyle style)

@@ -19,7 +19,7 @@ public static class LaunchScenes
     public static void BuildAppLaunch(Scene scene)
     {
         var root = CanvasRoot(KxAppDefine.SceneName.AppLaunch, Layers.World);
-        root.AddComponent<LogoArt>();
+        root.AddComponent<LogoArt>().Progress = LaunchProgress.Now;
         root.AddComponent<AppLaunch>();
         scene.Add(root);
     }
@@ -42,7 +42,9 @@ public static class LaunchScenes
         fadeAnimator.Controller = CoverAnimations.Fade();
 
         var logo = Fill("FadeLogo", loading);
-        logo.AddComponent<LogoArt>().RaycastTarget = true;
+        var logoArt = logo.AddComponent<LogoArt>();
+        logoArt.RaycastTarget = true;
+        logoArt.Progress = LaunchProgress.Now;
         var logoAnimator = logo.AddComponent<Animator>();
         logoAnimator.Controller = CoverAnimations.Logo();
 
