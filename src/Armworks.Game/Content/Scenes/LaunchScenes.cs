@@ -1,6 +1,7 @@
 using Armworks.App;
 using Armworks.Content.Animations;
 using Armworks.Content.Art;
+using Armworks.Content.Review;
 using Armworks.Core;
 using Armworks.Engine.Animation;
 using Armworks.Engine.Objects;
@@ -64,6 +65,10 @@ public static class LaunchScenes
         analytics.AddComponent<AnalyticsManager>();
         analytics.AddComponent<KxUL.Logging.LogTemplate>();
 
+        var review = ReviewCardBuilder.Build();
+        review.Object.AddComponent<AppReview>().Service = review;
+        review.Object.AddComponent<Platform.ViewShake>();
+
         var toasts = CanvasRoot("SystemMessage", Layers.Toasts);
         toasts.GetComponent<Engine.UI.Canvas>()!.ReceivesInput = false;
         toasts.AddComponent<KxSystemMessageManager>();
@@ -84,7 +89,7 @@ public static class LaunchScenes
         stats.AddComponent<App.Stats.KxPlayStats>();
 
         // The common object comes up last, so every service it waits for exists already.
-        foreach (var o in new[] { time, loading, sound, analytics, toasts, images, network.Object, ads, stats, common }) scene.Add(o);
+        foreach (var o in new[] { time, loading, sound, analytics, review.Object, toasts, images, network.Object, ads, stats, common }) scene.Add(o);
         if (scene.Engine.Settings.GetBool(App.Autoplay.KxAutoplay.SettingName, false))
             scene.CreateRoot("Autoplay").AddComponent<App.Autoplay.KxAutoplay>();
     }
