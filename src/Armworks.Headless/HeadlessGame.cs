@@ -31,6 +31,9 @@ public sealed class HeadlessGame : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         Clock = clock ?? new ManualClock(DefaultStart);
         Settings = settings ?? [];
+        // The review card covers the screen until it is answered; scripted play that is not
+        // about it would tap it instead of what it means to tap. Tests of the card switch it on.
+        Settings.TryAdd(Armworks.Platform.ReviewCard.EnabledSetting, "false");
         Boot();
     }
 

@@ -12,12 +12,13 @@ namespace Armworks.Platform;
 /// keeps its own quota: it shows at most once a week (stamped in the save with the device
 /// clock), never while a video plays or a scene changes, and never twice at once; any other
 /// request is answered with an error and shows nothing. Rate opens the page of the setting
-/// "Review:Url" when one is set.
+/// "Review:Url" when one is set; "Review:Enabled" (true) switches the card off.
 /// </summary>
 public sealed class ReviewCard : Behaviour, IReviewService
 {
     public const string ShownKey = "review_card_shown_unix";
     public const string UrlSetting = "Review:Url";
+    public const string EnabledSetting = "Review:Enabled";
     public const long QuotaSeconds = 7 * 24 * 3600;
 
     private SceneObject? _card;
@@ -29,9 +30,13 @@ public sealed class ReviewCard : Behaviour, IReviewService
     /// <summary>The player's last answer: "rate" or "later" (empty before any).</summary>
     public string LastAnswer { get; private set; } = "";
 
+    /// <summary>The answer that puts the question off (the bot's).</summary>
+    public Button? LaterButton { get; private set; }
+
     public void Bind(SceneObject card, Button rate, Button later)
     {
         _card = card;
+        LaterButton = later;
         rate.OnClick += () => Close("rate");
         later.OnClick += () => Close("later");
         card.SetActive(false);
@@ -49,6 +54,7 @@ public sealed class ReviewCard : Behaviour, IReviewService
     private string? Refusal()
     {
         if (_card == null) return "no review card in this scene";
+        if (!Engine.Settings.GetBool(EnabledSetting, true)) return "the review card is switched off";
         if (IsShowing) return "a review card is showing";
         if (KxCommon.Inst?.IsAdvertisementShowing() == true) return "a video is playing";
         if (KxUL.Behaviour.SingletonBehaviour<LoadingManager>.Inst is { IsLoading: true }) return "the scene is changing";

@@ -14,7 +14,7 @@ public sealed class ReviewAndVibrationTests
     [Fact]
     public void The_card_shows_at_most_once_a_week_and_every_request_stamps_the_last_play_time()
     {
-        using var game = new GameHarness();
+        using var game = new GameHarness(settings: new() { [ReviewCard.EnabledSetting] = "true" });
         game.BootToMainGame();
         var review = AppReview.Inst!;
         var mode = KxMainGameMode.Inst!;
@@ -106,5 +106,25 @@ public sealed class ReviewAndVibrationTests
         still.BootToMainGame();
         ViewShake.Inst!.Shake(20);
         Assert.False(ViewShake.Inst.IsShaking);
+    }
+}
+
+public sealed class AutoplayReviewTests
+{
+    [Fact]
+    public void The_bot_puts_the_review_card_off_and_plays_on()
+    {
+        using var game = new GameHarness(settings: new()
+        {
+            [ReviewCard.EnabledSetting] = "true",
+            [Armworks.App.Autoplay.KxAutoplay.SettingName] = "true",
+        });
+        game.BootToMainGame();
+        AppReview.Inst!.Request();
+        game.Frames(2);
+        var card = (ReviewCard)AppReview.Inst.Service!;
+        Assert.True(card.IsShowing);
+        game.RunUntil(() => !card.IsShowing, 10, "card answered");
+        Assert.Equal("later", card.LastAnswer);
     }
 }

@@ -67,6 +67,12 @@ public sealed class KxAutoplay : BehaviourBase
 
     private IEnumerator Think(KxMainGameMode mode)
     {
+        // The review card waits for an answer and covers everything else; the bot puts it off.
+        if (KxUL.Utils.AppReview.Inst?.Service is Platform.ReviewCard { IsShowing: true, LaterButton: { } later })
+        {
+            yield return TapRoutine(later);
+            yield break;
+        }
         var cash = KxCommon.Inst!.NormalCash.Value;
         var (target, cost) = ChooseSpending(mode);
         if (target != null && cost <= cash)
