@@ -7,6 +7,7 @@ using Armworks.Game.Tests.Support;
 namespace Armworks.Game.Tests.Launcher;
 
 /// <summary>The executable played by its bot without a window, read through its exit report.</summary>
+[Collection(WallClockCollection.Name)]
 public class HeadlessReportTests
 {
     private static JsonElement Play(string dataDir, double seconds, params string[] settings)

@@ -3,6 +3,7 @@ using Armworks.Game.Tests.Support;
 namespace Armworks.Game.Tests.Window;
 
 /// <summary>Starts the real executable in a window under Xvfb and looks at what it drew.</summary>
+[Collection(WallClockCollection.Name)]
 public class WindowSmokeTests
 {
     private static string? Which(string tool)
