@@ -54,4 +54,20 @@ public class MainSceneUpgradeTests
         Assert.Equal(price * 2, KxCommon.Inst.NormalCash.Value);
         Assert.Contains($"{level + 1}", floor.LevelUpButton!.Label!.Text);
     }
+
+    [Fact]
+    public void A_new_floor_shows_its_small_rates_with_their_decimals()
+    {
+        var (h, mode, window) = Boot();
+        using var _ = h;
+        var floor = mode.FacilityList[KxAppDefine.FacilityType.Mine][0];
+        Assert.Equal(1, floor.Level);
+        floor.OnFacilityInfo();
+        h.Frames(5);
+        var values = window.DyspInfoList.Select(r => r.InfoFisplayA!.Text).ToList();
+        // One worker making 3 per 8-second cycle; a load of 3 moved at a quarter per second.
+        Assert.Equal("0.37/s", values[0]);
+        Assert.Equal("0.75/s", values[3]);
+        Assert.All(window.DyspInfoList, r => Assert.DoesNotMatch(@"\d\.\d{3}", r.InfoFisplayB!.Text));
+    }
 }
