@@ -26,7 +26,11 @@ public sealed class HeadlessGame : IDisposable
 
     private bool _closed;
 
-    public HeadlessGame(IKeyValueStore? store = null, ManualClock? clock = null, Dictionary<string, string>? settings = null)
+    private readonly Action<GameEngine>? _beforeInstall;
+
+    /// <param name="beforeInstall">Runs on each fresh engine before the game is installed (to change its resources, say).</param>
+    public HeadlessGame(IKeyValueStore? store = null, ManualClock? clock = null, Dictionary<string, string>? settings = null,
+        Action<GameEngine>? beforeInstall = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         Clock = clock ?? new ManualClock(DefaultStart);
@@ -34,6 +38,7 @@ public sealed class HeadlessGame : IDisposable
         // The review card covers the screen until it is answered; scripted play that is not
         // about it would tap it instead of what it means to tap. Tests of the card switch it on.
         Settings.TryAdd(Armworks.Platform.ReviewCard.EnabledSetting, "false");
+        _beforeInstall = beforeInstall;
         Boot();
     }
 
@@ -52,6 +57,7 @@ public sealed class HeadlessGame : IDisposable
         var settings = new Settings(Settings.Select(kv => new KeyValuePair<string, string?>(kv.Key, kv.Value)));
         Engine = new GameEngine(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets")), Store, Clock, Backend, settings);
         Engine.Lifecycle.ThrowOnError = true;
+        _beforeInstall?.Invoke(Engine);
         Game = ArmworksGame.Install(Engine);
     }
 

@@ -20,6 +20,9 @@ public sealed class Lifecycle
 
     public bool ThrowOnError { get; set; }
     public List<Exception> Errors { get; } = [];
+
+    /// <summary>Told of every failed callback, after it is logged (and before it is thrown on, when asked to).</summary>
+    public event Action<Exception>? ErrorReported;
     public int BehaviourCount => _behaviours.Count;
 
     internal void Register(Behaviour b)
@@ -157,6 +160,7 @@ public sealed class Lifecycle
     {
         Errors.Add(e);
         Log.Error($"{(b != null ? b.ToString() : "routine")}: {e}");
+        ErrorReported?.Invoke(e);
         if (ThrowOnError) throw new BehaviourException(b, e);
     }
 }

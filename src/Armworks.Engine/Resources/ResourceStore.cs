@@ -62,15 +62,24 @@ public sealed class ResourceStore
     {
         var p = ResourcePath.Normalize(path);
         if (_texts.TryGetValue(p, out var cached)) return cached;
-        var text = FromProvider(p) switch
-        {
-            string s => s,
-            byte[] b => Decode(b),
-            _ => Decode(File.ReadAllBytes(FindFile(p) ?? throw new ResourceNotFoundException(p))),
-        };
+        var text = ReadText(p);
         _texts[p] = text;
         return text;
     }
+
+    /// <summary>The text as <see cref="LoadText"/> gives it, without keeping it: a look that leaves the cache as it was.</summary>
+    public string PeekText(string path)
+    {
+        var p = ResourcePath.Normalize(path);
+        return _texts.TryGetValue(p, out var cached) ? cached : ReadText(p);
+    }
+
+    private string ReadText(string p) => FromProvider(p) switch
+    {
+        string s => s,
+        byte[] b => Decode(b),
+        _ => Decode(File.ReadAllBytes(FindFile(p) ?? throw new ResourceNotFoundException(p))),
+    };
 
     public byte[] LoadBytes(string path)
     {

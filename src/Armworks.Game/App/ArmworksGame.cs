@@ -1,4 +1,5 @@
 using Armworks.Content;
+using Armworks.Content.Scenes;
 using Armworks.Core;
 using Armworks.Engine.Core;
 using Armworks.Engine.Loop;
@@ -29,6 +30,17 @@ public sealed class ArmworksGame : IGameSession
         Log.MinimumLevel = LogLevel.Info;
         var game = new ArmworksGame(engine);
         GameContext.Of(engine).Game = game;
+        if (CheckMasterData(engine) is { } problem)
+        {
+            game.Fail(problem);
+            return game;
+        }
+        // A table that breaks later, as its owner loads it, stops the start the same way.
+        engine.Lifecycle.ErrorReported += e =>
+        {
+            for (var inner = e; inner != null; inner = inner.InnerException)
+                if (inner is KxUL.Loader.MasterDataException broken && game.StartFailure == null) game.Fail(broken.Message);
+        };
         // A counter of another kind is not ours to overwrite unseen.
         if (engine.Store.HasKey(LaunchCountKey) && engine.Store.GetInt(LaunchCountKey) == null)
             KxUL.Utils.Prefs.KeepAside(LaunchCountKey, "the launch counter is not an integer");
@@ -42,6 +54,42 @@ public sealed class ArmworksGame : IGameSession
         if (engine.Scenes.ActiveScene?.Name != KxAppDefine.SceneName.Common)
             engine.Scenes.LoadScene(KxAppDefine.SceneName.Common, LoadSceneMode.Additive);
         return game;
+    }
+
+    /// <inheritdoc />
+    public string? StartFailure { get; private set; }
+
+    /// <summary>
+    /// The shipped tables, read and held to every rule the game relies on before anything
+    /// starts: a broken table would otherwise leave the start waiting forever or fail halfway.
+    /// </summary>
+    private static string? CheckMasterData(GameEngine engine)
+    {
+        List<string> problems;
+        try
+        {
+            problems = MasterData.MasterTableRules.Check(MasterData.MasterTableSet.Load(new KxUL.Loader.EngineMasterTextSource(engine.Resources, keep: false)));
+        }
+        catch (KxUL.Loader.MasterDataException e)
+        {
+            problems = [e.Message];
+        }
+        if (problems.Count == 0) return null;
+        foreach (var p in problems) Log.Error(p.StartsWith("master data", StringComparison.Ordinal) ? p : $"master data {p}");
+        var more = problems.Count > 1 ? $"\n(and {problems.Count - 1} more problems, listed in the log)" : "";
+        return $"{problems[0]}{more}";
+    }
+
+    /// <summary>The start stops on a screen that says why; a run without a window ends at once.</summary>
+    private void Fail(string problem)
+    {
+        StartFailure = problem;
+        Log.Error($"The game cannot start because its data is broken: {problem}");
+        _engine.Scenes.Register(StartFailureScene.Name, scene => StartFailureScene.Build(scene,
+            "The game cannot start",
+            $"Its data is broken:\n{problem}\n\nReinstalling the game should mend this. Your save was not touched."));
+        _engine.Scenes.LoadScene(StartFailureScene.Name);
+        if (_engine.Backend is null or Engine.Backends.HeadlessBackend) _engine.RequestQuit();
     }
 
     /// <summary>The main scene is up, its start sequence done and the loading cover gone.</summary>

@@ -1,3 +1,4 @@
+using Armworks.MasterData;
 using Paths = Armworks.Core.KxAppDefine.FilePathMasterData;
 
 namespace Armworks.Game.Tests.MasterData;

@@ -7,7 +7,8 @@ namespace Armworks.Game.Tests.MasterData;
 /// <summary>The tables the game ships: they keep every rule the game relies on, and the shape the balance is designed for.</summary>
 public class ShippedMasterDataTests
 {
-    private static readonly Lazy<MasterTableSet> Set = new(MasterTableSet.Shipped);
+    private static readonly Lazy<MasterTableSet> Set = new(() =>
+        MasterTableSet.Load(new KxUL.Loader.EngineMasterTextSource(new Armworks.Engine.Resources.ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets")))));
     private static MasterTableSet T => Set.Value;
 
     [Fact]

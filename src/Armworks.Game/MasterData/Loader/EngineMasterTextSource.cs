@@ -6,9 +6,10 @@ namespace KxUL.Loader;
 
 /// <summary>
 /// A text source straight on the engine's resource store, for tools and tests that run without
-/// the app shell: a load takes one frame, like the store's own requests, and the store caches.
+/// the app shell: a load takes one frame, like the store's own requests, and the store caches
+/// (unless <paramref name="keep"/> is false: then the texts are read and left out of the cache).
 /// </summary>
-public sealed class EngineMasterTextSource(ResourceStore store) : IMasterTextSource
+public sealed class EngineMasterTextSource(ResourceStore store, bool keep = true) : IMasterTextSource
 {
     public EngineMasterTextSource() : this(GameEngine.Current.Resources) { }
 
@@ -16,8 +17,8 @@ public sealed class EngineMasterTextSource(ResourceStore store) : IMasterTextSou
     {
         if (!store.Exists(path)) yield break;
         yield return null;
-        store.LoadText(path);
+        if (keep) store.LoadText(path);
     }
 
-    public string GetCachedText(string path) => store.LoadText(path);
+    public string GetCachedText(string path) => keep ? store.LoadText(path) : store.PeekText(path);
 }

@@ -63,6 +63,8 @@ public static class MasterDataLoader
 
     private static List<T> Fill<T>(List<T> list, string path, List<string[]> rows) where T : IBaseMasterData, new()
     {
+        // Every table is looked up by row; an empty one leaves its owner waiting forever.
+        if (rows.Count == 0) throw new MasterDataException(path, null, "the table is empty");
         for (var i = 0; i < rows.Count; i++)
         {
             var row = new T();

@@ -1,14 +1,14 @@
 using Armworks.Core;
-using Armworks.MasterData;
 using Paths = Armworks.Core.KxAppDefine.FilePathMasterData;
 
-namespace Armworks.Game.Tests.MasterData;
+namespace Armworks.MasterData;
 
 /// <summary>
-/// What the game relies on in its master tables. Each broken rule is reported as
+/// What the game relies on in its master tables, checked once as the game starts (a table that
+/// breaks one stops the start). Each broken rule is reported as
 /// "table line N: problem" (line from 1), or "table: problem" for the table as a whole.
 /// </summary>
-internal static class MasterTableRules
+public static class MasterTableRules
 {
     /// <summary>Manager slots of a stage (300) plus room for the hires made between two scene starts.</summary>
     public const int MinimumNames = 700;
@@ -36,7 +36,34 @@ internal static class MasterTableRules
         Levels(v, t.TransportLevels, Paths.TransportWorkerMasterData, r => r.Capacity, nameof(KxWorkerMasterBase.Capacity), workers: false);
         Managers(v, t, minimumNames);
         Prizes(v, t);
+        Prices(v, t);
         return v;
+    }
+
+    /// <summary>A price or a time below zero would pay the player for buying, or end before it starts.</summary>
+    private static void Prices(List<string> v, MasterTableSet t)
+    {
+        for (var i = 0; i < t.Floors.Count; i++)
+        {
+            var f = t.Floors[i];
+            if (f.ReleaseSuperMoney < 0) v.Add($"{Paths.StageMineMasterData} line {i + 1}: ReleaseSuperMoney is {f.ReleaseSuperMoney}");
+            if (!(f.BarrierTime >= 0) || !float.IsFinite(f.BarrierTime)) v.Add($"{Paths.StageMineMasterData} line {i + 1}: BarrierTime is {f.BarrierTime}");
+        }
+        for (var i = 0; i < t.Items.Count; i++)
+        {
+            var item = t.Items[i];
+            if (item.PurchaseCostSuper < 0 || item.PurchaseCostNormal < 0)
+                v.Add($"{Paths.ItemMasterData} line {i + 1}: item {item.Id} has a negative price");
+            if (!(item.EffectTime >= 0) || !(item.EffectRatio >= 0))
+                v.Add($"{Paths.ItemMasterData} line {i + 1}: item {item.Id} has a negative effect");
+        }
+        for (var i = 0; i < t.Prizes.Count; i++)
+            if (t.Prizes[i].Amount < 0 || !(t.Prizes[i].GetRatio >= 0))
+                v.Add($"{Paths.ItemRouletteMasterData} line {i + 1}: prize {t.Prizes[i].Id} has a negative amount or weight");
+        for (var i = 0; i < t.Grades.Count; i++)
+            if (!(t.Grades[i].GetRatio >= 0)) v.Add($"{Paths.AdminLotListMasterData} line {i + 1}: grade {t.Grades[i].ID} has a negative weight");
+        for (var i = 0; i < t.Skills.Count; i++)
+            if (!(t.Skills[i].GetRatio >= 0)) v.Add($"{Paths.AdminSkillMasterData} line {i + 1}: skill {t.Skills[i].ID} has a negative weight");
     }
 
     private static void Unique<T, TKey>(List<string> v, IReadOnlyList<T> rows, Func<T, TKey> key, string path, string what)

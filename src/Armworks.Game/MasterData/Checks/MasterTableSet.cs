@@ -1,12 +1,11 @@
-using Armworks.Engine.Resources;
 using Armworks.MasterData;
 using KxUL.Loader;
 using Paths = Armworks.Core.KxAppDefine.FilePathMasterData;
 
-namespace Armworks.Game.Tests.MasterData;
+namespace Armworks.MasterData;
 
 /// <summary>All master tables loaded into their row types, each list in file order.</summary>
-internal sealed class MasterTableSet
+public sealed class MasterTableSet
 {
     public List<KxStageDataMaster> Stages { get; } = [];
     public List<KxStageMineMaster> Floors { get; } = [];
@@ -27,8 +26,8 @@ internal sealed class MasterTableSet
     /// <summary>Text tables in load order, by path.</summary>
     public List<(string Path, List<KxTextMaster> Rows)> Texts { get; } = [];
 
-    public static MasterTableSet Shipped() =>
-        Load(new EngineMasterTextSource(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"))), Paths.TextTables);
+    /// <summary>Every table the game ships, its text tables in the text manager's order.</summary>
+    public static MasterTableSet Load(IMasterTextSource source) => Load(source, Paths.TextTables);
 
     public static MasterTableSet Load(IMasterTextSource source, IEnumerable<string> textTables)
     {
