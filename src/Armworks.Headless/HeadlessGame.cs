@@ -138,11 +138,15 @@ public sealed class HeadlessGame : IDisposable
         Frames(2);
     }
 
-    /// <summary>Closes the app as a player would (background, then exit) and starts it again on the same store.</summary>
-    public void Restart()
+    /// <summary>
+    /// Closes the app as a player would (background, then exit) and starts it again on the same
+    /// store, <paramref name="away"/> later on the clock.
+    /// </summary>
+    public void Restart(TimeSpan away = default)
     {
         Close();
         _closed = false;
+        Clock.Advance(away);
         Boot();
     }
 

@@ -175,15 +175,15 @@ public static class Balance
     public const int HirePriceRows = 40;
 
     /// <summary>First hire of a floor manager, and the growth with every further one.</summary>
-    public const double HireMineFirst = 400;
+    public const double HireMineFirst = 60;
     public const double HireMineGrowth = 2.6;
 
     /// <summary>First hire of an elevator manager, and the growth.</summary>
-    public const double HireTransportFirst = 900;
+    public const double HireTransportFirst = 150;
     public const double HireTransportGrowth = 4.0;
 
     /// <summary>First hire of a warehouse manager, and the growth.</summary>
-    public const double HireSellFirst = 1200;
+    public const double HireSellFirst = 200;
     public const double HireSellGrowth = 4.0;
 
     /// <summary>Invented names in the manager name pool (300 slots per office plus headroom).</summary>

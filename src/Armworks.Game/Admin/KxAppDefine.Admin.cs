@@ -18,3 +18,14 @@ public static partial class KxAppDefine
     /// <summary>The three facility kinds a manager can work at, in the order the roster's handles are made.</summary>
     public static readonly FacilityType[] AdminKinds = [FacilityType.Sell, FacilityType.Mine, FacilityType.Transport];
 }
+
+public static partial class KxAppDefine
+{
+    public static partial class Colors
+    {
+        /// <summary>The gauge of a running skill.</summary>
+        public static readonly Engine.Rendering.Color ADMIN_SKILL_TIME = Engine.Rendering.Color.FromHex("#FFE600");
+        /// <summary>The gauge of a cool time.</summary>
+        public static readonly Engine.Rendering.Color ADMIN_SKILL_COOLTIME = Engine.Rendering.Color.FromHex("#898989");
+    }
+}

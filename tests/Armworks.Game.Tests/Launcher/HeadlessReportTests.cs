@@ -47,6 +47,13 @@ public class HeadlessReportTests
             Assert.Equal(floors, first.GetProperty("levels").GetProperty("mine").GetArrayLength());
             Assert.True(first.GetProperty("sales").GetInt64() > 0);
             Assert.True(first.GetProperty("autoplay").GetProperty("taps").GetInt32() > 0);
+            // The bot hires managers once the second floor is open; the roster shows in the report.
+            var admins = first.GetProperty("admins");
+            foreach (var part in new[] { "hired", "assigned" })
+                Assert.Equal(["Sell", "Transport", "Mine"], admins.GetProperty(part).EnumerateObject().Select(p => p.Name));
+            var hired = admins.GetProperty("hired").EnumerateObject().Sum(p => p.Value.GetInt32());
+            Assert.Equal(hired > 0, milestones.GetProperty("firstAdmin").ValueKind == System.Text.Json.JsonValueKind.Number);
+            Assert.Equal(admins.GetProperty("automated").GetBoolean(), milestones.GetProperty("automated").ValueKind == System.Text.Json.JsonValueKind.Number);
             Assert.True(first.GetProperty("interactiveAfter").GetProperty("gameSeconds").GetDouble() > 0);
             Assert.True(first.GetProperty("frameMs").GetProperty("median").GetDouble() > 0);
 

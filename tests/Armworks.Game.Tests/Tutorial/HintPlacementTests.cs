@@ -7,16 +7,8 @@ namespace Armworks.Game.Tests.Tutorial;
 /// <summary>The tutorial's hints point only at controls that do something when tapped.</summary>
 public class HintPlacementTests
 {
-    private sealed class AdminWindowStub : IKxAdminWindow
-    {
-        public int Opened;
-        public void OnPushtActive() => Opened++;
-        public void UpdateDyspInfo(int floorID, KxAppDefine.FacilityType facilityType) { }
-        public void UpdateIdleCashActivatKey(KxAppDefine.FacilityType facilityType) { }
-    }
-
     [Fact]
-    public void The_manager_seats_get_their_hint_only_once_a_manager_window_answers_them()
+    public void The_manager_seats_get_their_hint_when_the_tutorial_asks_for_managers_and_the_manager_window_answers_them()
     {
         using var h = new GameHarness();
         h.BootToMainGame(60);
@@ -29,10 +21,7 @@ public class HintPlacementTests
         mode.TutorialManager!.SetAdminAssign(3);
         foreach (var f in firsts) f.UpdateAdminTutorial();
         Assert.True(mode.TutorialManager.IsAdminAssign);
-        Assert.All(firsts, f => Assert.False(f.BaseTutorialList.AdminTutorial!.ActiveSelf, $"{f.FacilityType} hints at a seat that does nothing"));
-
-        var window = new AdminWindowStub();
-        mode.SetAdminInfoWindow(window);
+        Assert.IsType<Armworks.Admin.KxAdminInfoWindow>(mode.AdminInfoWindow);
         Assert.All(firsts, f => Assert.True(f.BaseTutorialList.AdminTutorial!.ActiveSelf, $"{f.FacilityType} shows no hint at its seat"));
     }
 }

@@ -13,11 +13,13 @@ namespace Armworks.App.Autoplay;
 
 /// <summary>
 /// A bot that plays through the buttons a player has, for balance runs and end-to-end checks.
-/// It taps idle facilities, and spends greedily on whatever carries the least: of floors,
-/// elevator and warehouse, the slowest gets the money; for the floors it takes the best gain
-/// per price among a level on each open floor and the next floor itself, and saves for it when
-/// it cannot pay yet. Every action is a tap routed through the event system, so the bot can
-/// only do what the screen offers.
+/// It taps idle facilities that have no manager, starts managers' skills when they are ready,
+/// and spends greedily on whatever carries the least: the elevator and the warehouse get a
+/// manager first (it saves for them), then of floors, elevator and warehouse the slowest gets
+/// the money; for the floors it takes the best gain per price among a level on each open floor,
+/// a manager for a floor and the next floor itself, and saves for it when it cannot pay yet.
+/// Every action is a tap routed through the event system, so the bot can only do what the
+/// screen offers.
 /// </summary>
 public sealed class KxAutoplay : BehaviourBase
 {
@@ -32,12 +34,20 @@ public sealed class KxAutoplay : BehaviourBase
     /// <summary>Seconds before the bot taps the same facility again.</summary>
     private const double RetapSeconds = 2.0;
 
+    /// <summary>How many cycles of a floor's output a manager for it is worth to the bot (it works without taps, for good).</summary>
+    private const int ManagerWeight = 2;
+
+    /// <summary>The bot saves for an elevator or warehouse manager that the chain earns in this many seconds.</summary>
+    private const int SaveForManagerSeconds = 240;
+
     private int _tapCursor;
     private readonly Dictionary<KxFacilityBase, double> _lastTap = [];
 
     public int Taps { get; private set; }
     public int Purchases { get; private set; }
     public int FloorsOpened { get; private set; }
+    public int Hires { get; private set; }
+    public int SkillTaps { get; private set; }
 
     protected override void Awake()
     {
@@ -51,7 +61,10 @@ public sealed class KxAutoplay : BehaviourBase
     }
 
     private void Report(IDictionary<string, object?> report) =>
-        report["autoplay"] = new Dictionary<string, object?> { ["taps"] = Taps, ["purchases"] = Purchases, ["floorsOpened"] = FloorsOpened };
+        report["autoplay"] = new Dictionary<string, object?>
+        {
+            ["taps"] = Taps, ["purchases"] = Purchases, ["floorsOpened"] = FloorsOpened, ["hires"] = Hires, ["skillTaps"] = SkillTaps,
+        };
 
     protected override IEnumerator Start()
     {
@@ -71,6 +84,12 @@ public sealed class KxAutoplay : BehaviourBase
         if (KxUL.Utils.AppReview.Inst?.Service is Platform.ReviewCard { IsShowing: true, LaterButton: { } later })
         {
             yield return TapRoutine(later);
+            yield break;
+        }
+        if (ReadySkillButton(mode) is { } skill)
+        {
+            yield return TapRoutine(skill);
+            SkillTaps++;
             yield break;
         }
         var cash = KxCommon.Inst!.NormalCash.Value;
@@ -97,6 +116,13 @@ public sealed class KxAutoplay : BehaviourBase
         var carRate = transport != null && IsOpen(transport) ? transport.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
         var sellRate = sell != null && IsOpen(sell) ? sell.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
 
+        // Without a manager the elevator and the warehouse wait for taps, which get rarer with
+        // every floor: they get one first, saved for.
+        // Managers come once the second floor is open: before that every coin goes to it.
+        var hiring = mines.Count > 1 && IsOpen(mines[1]);
+        foreach (var f in new[] { transport, sell })
+            if (hiring && f != null && CanHire(f) && HirePrice(f) <= mode.TotalProfit * SaveForManagerSeconds) return (Hire(mode, f), HirePrice(f));
+
         if (transport != null && CanLevel(transport) && carRate <= sellRate && carRate < mineRate)
             return (BuyLevel(mode, transport), transport.GetUpgradeCost());
         if (sell != null && CanLevel(sell) && sellRate < carRate && sellRate < mineRate)
@@ -111,6 +137,7 @@ public sealed class KxAutoplay : BehaviourBase
             var now = CycleOutput(f);
             var next = f.EvaluateAtLevel(f.Level + 1, () => CycleOutput(f));
             Consider(next - now, f.GetUpgradeCost(), () => BuyLevel(mode, f));
+            if (hiring && CanHire(f)) Consider(now * ManagerWeight, HirePrice(f), () => Hire(mode, f));
         }
         if (NextClosedFloor(mines) is { } floor && floor.GetStageDataMaster() is { } row)
         {
@@ -150,6 +177,22 @@ public sealed class KxAutoplay : BehaviourBase
 
     private static bool CanLevel(KxFacilityBase f) => Shown(f.LevelUpButton?.Button);
 
+    // A facility without a manager whose seat is offered.
+    private static bool CanHire(KxFacilityBase f) =>
+        IsOpen(f) && !f.IsAdminPlaced() && Shown(f.AdminButton) && Admin.KxAdminManager.Inst is { IsRosterReady: true };
+
+    private static KxCurrency HirePrice(KxFacilityBase f) =>
+        Admin.KxAdminManager.Inst is { } admins ? admins.GetEmploymentCost(admins.StageID, f.FacilityType) : KxCurrency.Zero;
+
+    // The skill button of a managed facility whose skill is ready.
+    private static Button? ReadySkillButton(KxMainGameMode mode)
+    {
+        foreach (var list in mode.FacilityList.Values)
+            foreach (var f in list)
+                if (f.IsAdminPlaced() && f.GetAdminDataReference()!.IsPlaySkillOk() && Shown(f.SkillButton)) return f.SkillButton;
+        return null;
+    }
+
     private static bool Shown(Button? b) => b is { Interactable: true, IsDestroyed: false } && b.Object.ActiveInHierarchy;
 
     private static KxMineFacility? NextClosedFloor(List<KxFacilityBase> mines)
@@ -182,13 +225,30 @@ public sealed class KxAutoplay : BehaviourBase
         yield return null;
     }
 
+    /// <summary>Opens the facility's manager window from its seat, hires (the new manager takes the seat) and closes it.</summary>
+    private IEnumerator Hire(KxMainGameMode mode, KxFacilityBase facility)
+    {
+        yield return TapRoutine(facility.AdminButton!);
+        if (mode.AdminInfoWindow is not Admin.KxAdminInfoWindow window) yield break;
+        for (var i = 0; i < 30 && !(window.IsActive() && window.FacilityBase == facility && window.IsReady); i++) yield return null;
+        if (!window.IsActive() || window.FacilityBase != facility) yield break;
+        yield return Wait.Frames(20);
+        if (window.EmployButton is { Interactable: true } hire)
+        {
+            yield return TapRoutine(hire);
+            if (facility.IsAdminPlaced()) Hires++;
+        }
+        window.OnCloseWindow();
+        yield return null;
+    }
+
     private IEnumerator TapNextIdleFacility(KxMainGameMode mode)
     {
         var now = Time.Time;
         _candidates.Clear();
         foreach (var list in mode.FacilityList.Values)
             foreach (var f in list)
-                if (IsOpen(f) && f.HasIdleWorker && f.AdminBaseObject is not { ActiveInHierarchy: true }
+                if (IsOpen(f) && f.HasIdleWorker && !f.IsAdminPlaced()
                     && (!_lastTap.TryGetValue(f, out var at) || now - at >= RetapSeconds))
                     _candidates.Add(f);
         if (_candidates.Count == 0) yield break;

@@ -37,6 +37,7 @@ public sealed class KxPlayStats : KxUL.Behaviour.BehaviourBase
         if (mode == null || !mode.IsInit) return;
         WatchSales(mode);
         NoteOpenFloors(mode);
+        NoteManagers();
         _sinceStore += Time.DeltaTime;
         if (_sinceStore >= StoreInterval) Store();
     }
@@ -84,6 +85,13 @@ public sealed class KxPlayStats : KxUL.Behaviour.BehaviourBase
         }
     }
 
+    private void NoteManagers()
+    {
+        if (_data.AutomatedSeconds >= 0 || Admin.KxAdminManager.Inst is not { IsRosterReady: true } admins) return;
+        if (_data.FirstAdminSeconds < 0 && admins.AdminTotalCount > 0) _data.FirstAdminSeconds = _data.PlaySeconds;
+        if (_data.FirstAdminSeconds >= 0 && admins.IsStageAutomated) _data.AutomatedSeconds = _data.PlaySeconds;
+    }
+
     /// <summary>Writes the statistics beside the save; the next flush makes them durable.</summary>
     public void Store()
     {
@@ -119,6 +127,8 @@ public sealed class KxPlayStats : KxUL.Behaviour.BehaviourBase
         report["milestones"] = new Dictionary<string, object?>
         {
             ["firstSale"] = _data.FirstSaleSeconds < 0 ? null : Math.Round(_data.FirstSaleSeconds, 1),
+            ["firstAdmin"] = _data.FirstAdminSeconds < 0 ? null : Math.Round(_data.FirstAdminSeconds, 1),
+            ["automated"] = _data.AutomatedSeconds < 0 ? null : Math.Round(_data.AutomatedSeconds, 1),
             ["floorOpened"] = floors.ToDictionary(kv => kv.Key.ToString(CultureInfo.InvariantCulture), kv => (object)kv.Value),
         };
     }

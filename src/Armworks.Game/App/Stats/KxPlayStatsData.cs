@@ -13,6 +13,10 @@ public class KxPlayStatsData
     /// <summary>Game seconds at the first sale; negative until then.</summary>
     public double FirstSaleSeconds { get; set; } = -1;
     public List<KxFloorMilestone> FloorsOpened { get; set; } = [];
+    /// <summary>Game seconds at the first manager hired; negative until then.</summary>
+    public double FirstAdminSeconds { get; set; } = -1;
+    /// <summary>Game seconds when a stage first had a manager at every kind of facility; negative until then.</summary>
+    public double AutomatedSeconds { get; set; } = -1;
 }
 
 /// <summary>A floor of a stage opened at a moment of play.</summary>

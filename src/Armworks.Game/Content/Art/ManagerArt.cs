@@ -170,6 +170,31 @@ public static class ManagerArt
         }
     }
 
+    /// <summary>The whole figure of a grade in one picture (the window's portraits).</summary>
+    public static Sprite Portrait(Job job)
+    {
+        var parts = Parts(job);
+        return new Sprite($"ManagerPortrait{job}", (r, rect, tint) =>
+        {
+            parts.Arm2.Draw(r, rect, tint);
+            parts.Body.Draw(r, rect, tint);
+            parts.Arm1.Draw(r, rect, tint);
+            parts.Wing.Draw(r, rect, tint);
+        });
+    }
+
+    /// <summary>The portrait's backing: the grade's colour, darkened, with a rim in its caption colour.</summary>
+    public static Sprite PortraitBacking(Job job) => new($"ManagerBacking{job}", (r, rect, tint) =>
+    {
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.18f;
+        r.FillRoundedRect(rect, radius, T(UniformDark(job), tint));
+        r.StrokeRect(rect, 4f, T(RankColor(job), tint), radius);
+    });
+
+    /// <summary>The three grades' looks for a window row.</summary>
+    public static IEnumerable<KxAdminJobSprite> JobSprites() =>
+        new[] { Job.Newcomer, Job.HighGrade, Job.Executive }.Select(j => new KxAdminJobSprite(j, PortraitBacking(j), Portrait(j), RankColor(j)));
+
     // --- skill icons ---
 
     /// <summary>Fills a skill picture table: every skill of every kind.</summary>

@@ -85,6 +85,7 @@ public static class MainGameScene
         Hud.UpperBarBuilder.Build(overlay);
         Windows.FacilityInfoWindowBuilder.Build(overlay);
         Boost.BoostWindowsBuilder.Build(overlay);
+        Windows.AdminWindowBuilder.Build(overlay);
         Boost.IdleCashRewardWindowBuilder.Build(overlay);
         scene.Add(overlay);
     }
