@@ -79,7 +79,7 @@ internal static class FloorPanels
     }
 
     /// <summary>The advert's loading sign, a small spinner at the right end of the advert button.</summary>
-    public static SceneObject AdLoadingSign(KxMineBarriaTimeUI ui)
+    private static SceneObject AdLoadingSign(KxMineBarriaTimeUI ui)
     {
         var spinner = Art<SpinnerArt>("Loading", ui.AdButton!.Object, 282, 25, 40, 40);
         spinner.Caption = "";
