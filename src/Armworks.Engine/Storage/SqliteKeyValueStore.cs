@@ -30,6 +30,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>Where an unreadable file found at open was moved, or null when the file was fine.</summary>
     public string? MovedAsidePath { get; }
 
+    /// <summary>Rows of a moved-aside file that could still be read and were copied into the fresh store.</summary>
+    public int SalvagedRows { get; }
+
+    /// <summary>Rows of a moved-aside file that could not be read (damaged pages, values of unknown form).</summary>
+    public int UnreadableRows { get; }
+
     public SqliteKeyValueStore(string filePath, IDeviceClock? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
@@ -44,9 +50,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
             catch (UnreadableStoreException ex)
             {
+                var (rows, unreadable) = Salvage();
                 MovedAsidePath = MoveAside((clock ?? SystemClock.Instance).UtcNow);
-                Log.Warning($"The save store {FilePath} could not be read ({ex.Message}); it was moved to {MovedAsidePath} and a new store was started.");
                 _connection = OpenAndRead();
+                WriteSalvaged(rows);
+                SalvagedRows = rows.Count;
+                UnreadableRows = unreadable;
+                Log.Warning($"The save store {FilePath} could not be read ({ex.Message}); it was moved to {MovedAsidePath}. " +
+                            $"{rows.Count} rows were copied into a fresh store, {unreadable} could not be read.");
             }
         }
         catch (SqliteException ex)
@@ -252,6 +263,118 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         (nameof(ValueKind.Real), DBNull) => StoredValue.Real(double.NaN),
         _ => null,
     };
+
+    // A scan past the last row that finds nothing for this many row ids in a row stops.
+    private const int SalvageGiveUpAfter = 1000;
+
+    /// <summary>
+    /// Every row of the damaged file that can still be read, row by row, so one bad page costs
+    /// only its own rows; and how many rows could not be read. Nothing is written to the file.
+    /// </summary>
+    private (List<KeyValuePair<string, StoredValue>> Rows, int Unreadable) Salvage()
+    {
+        var rows = new List<KeyValuePair<string, StoredValue>>();
+        var unreadable = 0;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = FilePath,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            connection.Open();
+            SetCheckpointOnClose(connection, false);
+
+            using var probe = connection.CreateCommand();
+            probe.CommandText = "SELECT key, kind, value FROM entries WHERE rowid = $rowid";
+            var rowid = probe.Parameters.Add("$rowid", SqliteType.Integer);
+            // Null: no row there. Throws when the row's page cannot be read.
+            KeyValuePair<string, StoredValue?>? Read(long id)
+            {
+                rowid.Value = id;
+                using var reader = probe.ExecuteReader();
+                if (!reader.Read()) return null;
+                return new(reader.GetString(0), ToStoredValue(reader.GetString(1), reader.GetValue(2)));
+            }
+
+            if (RowIdsFromKeyIndex(connection) is { } ids)
+            {
+                // The key index says which rows there are: each one not found in the table is lost.
+                foreach (var id in ids)
+                {
+                    try
+                    {
+                        if (Read(id) is { Value: { } value } row) rows.Add(new(row.Key, value));
+                        else unreadable++;
+                    }
+                    catch (Exception e) when (e is SqliteException or InvalidCastException)
+                    {
+                        unreadable++;
+                    }
+                }
+            }
+            else
+            {
+                // No index to go by: walk the row ids until a long run of them holds nothing.
+                var failedInARow = 0;
+                var errors = 0;
+                for (long id = 1; failedInARow < SalvageGiveUpAfter; id++)
+                {
+                    try
+                    {
+                        if (Read(id) is not { } row) { failedInARow++; continue; }
+                        if (row.Value is { } value) rows.Add(new(row.Key, value));
+                        else unreadable++;
+                    }
+                    catch (Exception e) when (e is SqliteException or InvalidCastException)
+                    {
+                        failedInARow++;
+                        errors++;
+                        continue;
+                    }
+                    // Errors count once a readable row follows them: past the table's end they are not rows.
+                    unreadable += errors;
+                    errors = 0;
+                    failedInARow = 0;
+                }
+            }
+        }
+        catch (SqliteException)
+        {
+            // Not a database, or its table cannot be found: nothing to copy.
+        }
+        // A key met twice in a damaged file keeps its last row.
+        var unique = rows.GroupBy(r => r.Key, StringComparer.Ordinal).Select(g => g.Last()).ToList();
+        return (unique, unreadable + rows.Count - unique.Count);
+    }
+
+    /// <summary>Every row id the key index holds, or null when the index cannot be read.</summary>
+    private static List<long>? RowIdsFromKeyIndex(SqliteConnection connection)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'index' AND tbl_name = 'entries'";
+            if (command.ExecuteScalar() is not string index) return null;
+            command.CommandText = $"SELECT rowid FROM entries INDEXED BY \"{index.Replace("\"", "\"\"", StringComparison.Ordinal)}\" ORDER BY key";
+            var ids = new List<long>();
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) ids.Add(reader.GetInt64(0));
+            return ids;
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    private void WriteSalvaged(List<KeyValuePair<string, StoredValue>> rows)
+    {
+        if (rows.Count == 0) return;
+        foreach (var (key, value) in rows) _map.Set(key, value);
+        Flush();
+    }
 
     private string MoveAside(DateTime utcNow)
     {

@@ -103,6 +103,47 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_page_costs_only_its_own_rows_the_rest_is_copied_into_a_fresh_store()
+    {
+        const int keys = 400;
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            for (var i = 0; i < keys; i++) store.SetString($"key{i:D3}", $"value {i} " + new string('x', 200));
+            store.Flush();
+        }
+        var bytes = File.ReadAllBytes(DbPath);
+        File.WriteAllBytes(DbPath, DamageOneTableLeaf(bytes));
+        using var log = new LogCapture();
+        int salvaged;
+
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            salvaged = store.SalvagedRows;
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.True(store.UnreadableRows is >= 1 and <= 40, $"salvaged {store.SalvagedRows}, unreadable {store.UnreadableRows}");
+            Assert.Equal(keys, store.SalvagedRows + store.UnreadableRows);
+            Assert.Equal(store.SalvagedRows, store.Keys.Count);
+            Assert.All(store.Keys, k => Assert.StartsWith($"value {int.Parse(k[3..])} ", store.GetString(k)));
+            Assert.Contains(log.Warnings, w => w.Contains($"{store.SalvagedRows} rows were copied") && w.Contains($"{store.UnreadableRows} could not be read"));
+        }
+        // The copy is durable: the next start reads it as a sound store.
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Null(reopened.MovedAsidePath);
+        Assert.Equal(salvaged, reopened.Keys.Count);
+    }
+
+    /// <summary>Wrecks one leaf page of the table (page type 13) in the middle of the file.</summary>
+    private static byte[] DamageOneTableLeaf(byte[] bytes)
+    {
+        const int page = 4096;
+        var leaves = Enumerable.Range(1, bytes.Length / page - 1).Where(p => bytes[p * page] == 13).ToList();
+        Assert.True(leaves.Count >= 5, "the fixture needs several table leaves");
+        var target = leaves[leaves.Count / 2] * page;
+        for (var i = 8; i < page; i++) bytes[target + i] = (byte)(0x5A ^ i);
+        return bytes;
+    }
+
+    [Fact]
     public void A_second_bad_file_in_the_same_second_does_not_replace_the_first()
     {
         var clock = new ManualClock(new DateTime(2026, 12, 23, 10, 15, 0, DateTimeKind.Utc));
