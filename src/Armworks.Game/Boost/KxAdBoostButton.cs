@@ -18,7 +18,8 @@ public sealed class KxAdBoostButton : KxGameModeBehaviour<KxMainGameMode>
     /// <summary>Present once the free boost of the install was taken.</summary>
     public const string FREE_BOOST_KEY = "isFreeBoost";
 
-    private bool _isFreeBoost;
+    // Read from the store on first use: the button may be pressed before its start has run.
+    private bool? _isFreeBoost;
     private bool _ready;
 
     public Button? Button { get; set; }
@@ -29,7 +30,7 @@ public sealed class KxAdBoostButton : KxGameModeBehaviour<KxMainGameMode>
     public Label? AdBoostTimeText { get; set; }
 
     /// <summary>The free boost has not been taken in this install.</summary>
-    public bool IsFreeBoost => _isFreeBoost;
+    public bool IsFreeBoost => _isFreeBoost ??= !Engine.Store.HasKey(FREE_BOOST_KEY);
 
     protected override void Awake()
     {
@@ -48,7 +49,6 @@ public sealed class KxAdBoostButton : KxGameModeBehaviour<KxMainGameMode>
         yield return KxTextManager.Init();
         var texts = KxTextManager.Inst!;
         if (FreeBoostText != null) FreeBoostText.Text = texts.GetText(KxAppDefine.TextAdBoostWindowEnum.FreeBoost).Text;
-        _isFreeBoost = !Engine.Store.HasKey(FREE_BOOST_KEY);
         yield return KxCommon.Init();
         _ready = true;
     }
@@ -57,7 +57,7 @@ public sealed class KxAdBoostButton : KxGameModeBehaviour<KxMainGameMode>
     {
         if (!_ready) return;
         var t = GameMode?.AdBoostData.BoostTime ?? 0f;
-        var free = _isFreeBoost && t <= 0;
+        var free = IsFreeBoost && t <= 0;
         FreeBoostText?.Object.SetActive(free);
         AdBoostText?.Object.SetActive(!free);
         AdIcon?.SetActive(!free);
@@ -67,8 +67,8 @@ public sealed class KxAdBoostButton : KxGameModeBehaviour<KxMainGameMode>
     /// <summary>The free boost while it is there and no boost runs, else a video for one.</summary>
     public void OnADBoostButton()
     {
-        if (!_ready || GameMode is not { } mode) return;
-        if (_isFreeBoost && mode.AdBoostData.BoostTime == 0)
+        if (GameMode is not { IsInit: true } mode) return;
+        if (IsFreeBoost && mode.AdBoostData.BoostTime == 0)
         {
             mode.FreeBoost();
             _isFreeBoost = false;

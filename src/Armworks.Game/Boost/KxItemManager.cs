@@ -279,5 +279,11 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
             if (r.ItemType == KxAppDefine.Item.TypeEnum.Boost)
                 items[r.Master.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)] = r.Count;
         report["items"] = items;
+        report["boost"] = new Dictionary<string, object?>
+        {
+            ["multiplier"] = BoostEffect,
+            ["adBoostSeconds"] = _gameMode is { IsDestroyed: false } mode ? Math.Max(0, (int)mode.AdBoostData.BoostTime) : 0,
+            ["freeBoostTaken"] = Engine.Store.HasKey(KxAdBoostButton.FREE_BOOST_KEY),
+        };
     }
 }

@@ -21,7 +21,7 @@ namespace Armworks.App.Autoplay;
 /// Every action is a tap routed through the event system, so the bot can only do what the
 /// screen offers.
 /// </summary>
-public sealed class KxAutoplay : BehaviourBase
+public sealed partial class KxAutoplay : BehaviourBase
 {
     public const string SettingName = "Game:Autoplay";
     /// <summary>Frames between two decisions.</summary>
@@ -64,6 +64,7 @@ public sealed class KxAutoplay : BehaviourBase
         report["autoplay"] = new Dictionary<string, object?>
         {
             ["taps"] = Taps, ["purchases"] = Purchases, ["floorsOpened"] = FloorsOpened, ["hires"] = Hires, ["skillTaps"] = SkillTaps,
+            ["boostVideos"] = BoostVideos, ["itemsUsed"] = ItemsUsed,
         };
 
     protected override IEnumerator Start()
@@ -84,6 +85,11 @@ public sealed class KxAutoplay : BehaviourBase
         if (KxUL.Utils.AppReview.Inst?.Service is Platform.ReviewCard { IsShowing: true, LaterButton: { } later })
         {
             yield return TapRoutine(later);
+            yield break;
+        }
+        if (BoostsDue(mode))
+        {
+            yield return TakeBoosts(mode);
             yield break;
         }
         if (ReadySkillButton(mode) is { } skill)
