@@ -108,7 +108,7 @@ public static class GameFrameTimer
             var floor = (KxMineFacility)f;
             var record = floor.Record ?? throw new InvalidOperationException($"floor {floor.FloorID} has no save record");
             // A floor behind a barrier that was passed has its barrier started and finished.
-            var barrier = KxFloorStateRepair.IsBarrierFloor(floor.FloorID);
+            var barrier = FloorStateRepair.IsBarrierFloor(floor.FloorID);
             record.IsActive = true;
             record.IsBarria = barrier;
             record.IsBarriaTime = barrier;

@@ -16,7 +16,7 @@ namespace Armworks.Admin;
 /// and sell. The roster rules are the manager roster's; the window shows them and passes the
 /// taps on, so a tap that comes while the window opens or closes can do no more than the roster allows.
 /// </summary>
-public sealed class KxAdminInfoWindow : KxWindowBase<KxMainGameMode>, IKxAdminWindow
+public sealed class KxAdminInfoWindow : KxWindowBase<KxMainGameMode>, IAdminWindow
 {
     private readonly List<KxAdminDyspInfo> _adminDyspInfos = new(KxAppDefine.Admin.FACILITY_MAX_DATA);
     private KxAdminDyspInfo? _preAddDysp;
@@ -239,7 +239,7 @@ public sealed class KxAdminInfoWindow : KxWindowBase<KxMainGameMode>, IKxAdminWi
         var row = _adminDyspInfos.Count > slot.AccessID ? _adminDyspInfos[slot.AccessID] : null;
         _preAddDysp = row;
         row?.SetAdminData(slot);
-        GameMode?.Services.Send(KxAnalyticsGroups.RetentionDay0, kind switch
+        GameMode?.Services.Send(AnalyticsGroups.RetentionDay0, kind switch
         {
             KxAppDefine.FacilityType.Sell => "HIRE_SELL_MANAGER",
             KxAppDefine.FacilityType.Transport => "HIRE_TRANSPORT_MANAGER",

@@ -19,14 +19,14 @@ namespace Armworks.Admin;
 /// prices, and the skill clocks. The window and the bot hire, assign, unassign and sell
 /// through it; the facilities reach it as their manager service.
 /// </summary>
-public sealed partial class KxAdminManager : KxSingletonLanguageBehaviour<KxAdminManager>, IKxAdminService
+public sealed partial class KxAdminManager : KxSingletonLanguageBehaviour<KxAdminManager>, IAdminService
 {
     private readonly Dictionary<int, KxAdminNameMaster> _adminNameMasters = [];
     private readonly List<KxAdminLotMaster> _adminLotMasters = [];
     private readonly Dictionary<int, KxAdminLotMaster> _adminDictMasters = [];
-    private KxAdminSkillTable? _skills;
+    private AdminSkillTable? _skills;
     private readonly List<KxAdminEmploymentCostMaster> _adminEmploymentCostMasters = [];
-    private KxAdminEmploymentCostTable? _costs;
+    private AdminEmploymentCostTable? _costs;
 
     // The names not yet given to a manager of the current stage.
     private readonly List<KxAdminNameMaster> _adminNameLotTable = [];
@@ -63,7 +63,7 @@ public sealed partial class KxAdminManager : KxSingletonLanguageBehaviour<KxAdmi
         while (!Inst.Initialized) yield return null;
     }
 
-    IEnumerator IKxAdminService.WaitInitialized() => Init();
+    IEnumerator IAdminService.WaitInitialized() => Init();
 
     protected override void OnSingletonAwake()
     {
@@ -83,25 +83,25 @@ public sealed partial class KxAdminManager : KxSingletonLanguageBehaviour<KxAdmi
         yield return base.StartSequence();
 
         var names = new List<KxAdminNameMaster>();
-        yield return MasterDataLoader.LoadMasterDataAsync(names, MasterPath.AdminNameListMasterData, KxResourceManagerTextSource.Find);
-        foreach (var (id, row) in KxMasterIndex.ToUniqueMap(names, r => r.ID, MasterPath.AdminNameListMasterData, nameof(KxAdminNameMaster.ID)))
+        yield return MasterDataLoader.LoadMasterDataAsync(names, MasterPath.AdminNameListMasterData, ResourceManagerTextSource.Find);
+        foreach (var (id, row) in MasterIndex.ToUniqueMap(names, r => r.ID, MasterPath.AdminNameListMasterData, nameof(KxAdminNameMaster.ID)))
             _adminNameMasters[id] = row;
 
-        yield return MasterDataLoader.LoadMasterDataAsync(_adminLotMasters, MasterPath.AdminLotListMasterData, KxResourceManagerTextSource.Find);
-        foreach (var (id, row) in KxMasterIndex.ToUniqueMap(_adminLotMasters, r => r.ID, MasterPath.AdminLotListMasterData, nameof(KxAdminLotMaster.ID)))
+        yield return MasterDataLoader.LoadMasterDataAsync(_adminLotMasters, MasterPath.AdminLotListMasterData, ResourceManagerTextSource.Find);
+        foreach (var (id, row) in MasterIndex.ToUniqueMap(_adminLotMasters, r => r.ID, MasterPath.AdminLotListMasterData, nameof(KxAdminLotMaster.ID)))
             _adminDictMasters[id] = row;
 
         var skills = new List<KxAdminSkillMaster>();
-        yield return MasterDataLoader.LoadMasterDataAsync(skills, MasterPath.AdminSkillMasterData, KxResourceManagerTextSource.Find);
-        _skills = new KxAdminSkillTable(skills, MasterPath.AdminSkillMasterData);
+        yield return MasterDataLoader.LoadMasterDataAsync(skills, MasterPath.AdminSkillMasterData, ResourceManagerTextSource.Find);
+        _skills = new AdminSkillTable(skills, MasterPath.AdminSkillMasterData);
         foreach (var kind in KxAppDefine.AdminKinds)
             if (_skills.ForFacility(kind).Count == 0)
                 throw new MasterDataException(MasterPath.AdminSkillMasterData, null, $"no skill for facility kind {kind}");
         if (_adminLotMasters.Count == 0)
             throw new MasterDataException(MasterPath.AdminLotListMasterData, null, "no manager grade");
 
-        yield return MasterDataLoader.LoadMasterDataAsync(_adminEmploymentCostMasters, MasterPath.AdminEmploymentCostMasterData, KxResourceManagerTextSource.Find);
-        _costs = new KxAdminEmploymentCostTable(_adminEmploymentCostMasters, MasterPath.AdminEmploymentCostMasterData);
+        yield return MasterDataLoader.LoadMasterDataAsync(_adminEmploymentCostMasters, MasterPath.AdminEmploymentCostMasterData, ResourceManagerTextSource.Find);
+        _costs = new AdminEmploymentCostTable(_adminEmploymentCostMasters, MasterPath.AdminEmploymentCostMasterData);
 
         SelectLanguage(AppLanguage);
         Initialized = true;

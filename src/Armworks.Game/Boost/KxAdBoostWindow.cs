@@ -175,9 +175,9 @@ public sealed class KxAdBoostWindow : KxWindowBase<KxMainGameMode>
         if (GameMode is { } mode)
         {
             mode.Services.PlaySE(GRANT_SE);
-            mode.Services.Send(KxAnalyticsGroups.RetentionDay0, "AD_BOOST");
-            mode.Services.Send(KxAnalyticsGroups.Retention, "AD_BOOST");
-            mode.Services.Send(KxAnalyticsGroups.Analytics, "AD_BOOST");
+            mode.Services.Send(AnalyticsGroups.RetentionDay0, "AD_BOOST");
+            mode.Services.Send(AnalyticsGroups.Retention, "AD_BOOST");
+            mode.Services.Send(AnalyticsGroups.Analytics, "AD_BOOST");
         }
         UpdateText();
         return popup;

@@ -129,9 +129,9 @@ public sealed class KxBoostItemPopUpWindow : KxWindowBase<KxMainGameMode>
         if (GameMode is { } mode)
         {
             var id = new KeyValuePair<string, object>("itemID", item.Master.Id);
-            mode.Services.Send(KxAnalyticsGroups.RetentionDay0, "USE_ITEM", id);
-            mode.Services.Send(KxAnalyticsGroups.Retention, "USE_ITEM", id);
-            mode.Services.Send(KxAnalyticsGroups.Analytics, "USE_ITEM", id);
+            mode.Services.Send(AnalyticsGroups.RetentionDay0, "USE_ITEM", id);
+            mode.Services.Send(AnalyticsGroups.Retention, "USE_ITEM", id);
+            mode.Services.Send(AnalyticsGroups.Analytics, "USE_ITEM", id);
         }
     }
 }

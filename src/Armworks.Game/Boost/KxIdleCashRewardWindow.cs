@@ -190,9 +190,9 @@ public sealed class KxIdleCashRewardWindow : KxWindowBase<KxMainGameMode>
         AfterWindow?.SetActive(true);
         if (GameMode is not { } mode) return;
         var p = new KeyValuePair<string, object>("isSuperCash", isSuperCash);
-        mode.Services.Send(KxAnalyticsGroups.RetentionDay0, "IDLE_CASH_BOOST", p);
-        mode.Services.Send(KxAnalyticsGroups.Retention, "IDLE_CASH_BOOST", p);
-        mode.Services.Send(KxAnalyticsGroups.Analytics, "IDLE_CASH_BOOST", p);
+        mode.Services.Send(AnalyticsGroups.RetentionDay0, "IDLE_CASH_BOOST", p);
+        mode.Services.Send(AnalyticsGroups.Retention, "IDLE_CASH_BOOST", p);
+        mode.Services.Send(AnalyticsGroups.Analytics, "IDLE_CASH_BOOST", p);
     }
 
     public void OnClickCollectButton()

@@ -16,7 +16,7 @@ namespace Armworks.Boost;
 /// its count and its running boost, the roulette's prize lists, and the income multiplier of
 /// every sale (the running boost items times the stage's ad boost), worked out once a frame.
 /// </summary>
-public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>, IKxItemService, IKxSellBoostSource
+public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>, IItemService, ISellBoostSource
 {
     private readonly Dictionary<int, KxItemMaster> _itemMapMasters = [];
     private List<KxItemData> _itemUserDatas = [];
@@ -54,7 +54,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
 
     public bool Initialized { get; private set; }
 
-    int IKxSellBoostSource.AdEffect => (int)AdEffect;
+    int ISellBoostSource.AdEffect => (int)AdEffect;
 
     /// <summary>Waits until the item manager exists, then until its stock is loaded.</summary>
     public static IEnumerator Init()
@@ -86,7 +86,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         yield return KxGameDataManager.Init();
 
         var items = new List<KxItemMaster>();
-        yield return MasterDataLoader.LoadMasterDataAsync(items, KxAppDefine.FilePathMasterData.ItemMasterData, KxResourceManagerTextSource.Find);
+        yield return MasterDataLoader.LoadMasterDataAsync(items, KxAppDefine.FilePathMasterData.ItemMasterData, ResourceManagerTextSource.Find);
         for (var i = 0; i < items.Count; i++)
         {
             if (!_itemMapMasters.TryAdd(items[i].Id, items[i]))
@@ -96,7 +96,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         LoadData();
 
         var prizes = new List<KxItemRouletteMaster>();
-        yield return MasterDataLoader.LoadMasterDataAsync(prizes, KxAppDefine.FilePathMasterData.ItemRouletteMasterData, KxResourceManagerTextSource.Find);
+        yield return MasterDataLoader.LoadMasterDataAsync(prizes, KxAppDefine.FilePathMasterData.ItemRouletteMasterData, ResourceManagerTextSource.Find);
         BuildRouletteResults(prizes);
 
         while ((_gameMode = KxMainGameMode.Inst) == null) yield return null;
@@ -283,7 +283,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         {
             ["multiplier"] = BoostEffect,
             ["adBoostSeconds"] = _gameMode is { IsDestroyed: false } mode ? Math.Max(0, (int)mode.AdBoostData.BoostTime) : 0,
-            ["freeBoostTaken"] = Engine.Store.HasKey(KxAdBoostButton.FREE_BOOST_KEY),
+            ["freeBoostTaken"] = Engine.Store.HasKey(AdBoostButton.FREE_BOOST_KEY),
         };
     }
 }

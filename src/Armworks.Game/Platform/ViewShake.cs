@@ -11,7 +11,7 @@ namespace Armworks.Platform;
 /// seen, so the shake lasts eight times the pulse, from 0.12 s to 0.4 s, and dies away. The
 /// setting "Game:Vibration" (true) switches it off.
 /// </summary>
-public sealed class ViewShake : SingletonBehaviour<ViewShake>, IKxVibrationService
+public sealed class ViewShake : SingletonBehaviour<ViewShake>, IVibrationService
 {
     public const string Setting = "Game:Vibration";
     public const float Amplitude = 12f;
@@ -26,7 +26,7 @@ public sealed class ViewShake : SingletonBehaviour<ViewShake>, IKxVibrationServi
     /// <summary>Shakes started in this run.</summary>
     public int Count { get; private set; }
 
-    void IKxVibrationService.Vibrate(long milliseconds) => Shake(milliseconds);
+    void IVibrationService.Vibrate(long milliseconds) => Shake(milliseconds);
 
     public void Shake(long milliseconds)
     {

@@ -8,7 +8,7 @@ namespace Armworks.SaveData;
 /// <see cref="KxFacilityDataKey.FloorID"/> is the floor the manager is assigned to (0 once unassigned). Setting the time stamp, a state flag or the target floor
 /// queues the record for saving.
 /// </summary>
-public class KxAdminData : KxFacilityDataKey, IKxCheckedRecord
+public class KxAdminData : KxFacilityDataKey, ICheckedRecord
 {
     private KxTimer _skillTimer = new();
     private KxTimer _coolTimeTimer = new();
@@ -43,7 +43,7 @@ public class KxAdminData : KxFacilityDataKey, IKxCheckedRecord
     }
 
     /// <summary>Slot number within the facility kind, 0 to 99.</summary>
-    [KxRecordIdentity]
+    [RecordIdentity]
     public int AdminID { get; set; }
     public int IconID { get; set; }
     public float SkillCoolTime { get; set; }
@@ -132,7 +132,7 @@ public class KxAdminData : KxFacilityDataKey, IKxCheckedRecord
         NameMasterID = other.NameMasterID;
     }
 
-    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    void ICheckedRecord.ResetImpossibleValues(ICollection<string> found)
     {
         EmploymentCost = SaveValueRules.Amount(EmploymentCost, nameof(EmploymentCost), found);
         SkillTime = SaveValueRules.Seconds(SkillTime, nameof(SkillTime), found);

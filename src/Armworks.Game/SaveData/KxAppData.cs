@@ -8,7 +8,7 @@ namespace Armworks.SaveData;
 /// normal cash, the roulette clock and the stage played last. Stored by the common singleton
 /// directly, not through the save queue.
 /// </summary>
-public class KxAppData : IKxCheckedRecord
+public class KxAppData : ICheckedRecord
 {
     private KxRouletteTimer _rouletteTimer = new();
 
@@ -33,7 +33,7 @@ public class KxAppData : IKxCheckedRecord
     public bool IsChangeTabLayout { get; set; }
     public int LastPlayStageID { get; set; } = 1;
 
-    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    void ICheckedRecord.ResetImpossibleValues(ICollection<string> found)
     {
         GameMoneyStr = SaveValueRules.Amount(GameMoneyStr, nameof(GameMoneyStr), found);
         SuperCash = SaveValueRules.NotNegative(SuperCash, nameof(SuperCash), found);

@@ -7,7 +7,7 @@ namespace Armworks.SaveData;
 /// Level and unlock state of one facility. Changing the level, a flag or the barrier advert
 /// count queues the record for saving.
 /// </summary>
-public class KxFacilityData : KxFacilityDataKey, IKxCheckedRecord
+public class KxFacilityData : KxFacilityDataKey, ICheckedRecord
 {
     private const uint FLAG_ACTIVE = 1;
     private const uint FLAG_BARRIA = 2;
@@ -89,7 +89,7 @@ public class KxFacilityData : KxFacilityDataKey, IKxCheckedRecord
         Enqueue();
     }
 
-    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    void ICheckedRecord.ResetImpossibleValues(ICollection<string> found)
     {
         if (Level < 1) { found.Add(nameof(Level)); Level = 1; }
         BarrierAdCount = SaveValueRules.NotNegative(BarrierAdCount, nameof(BarrierAdCount), found);

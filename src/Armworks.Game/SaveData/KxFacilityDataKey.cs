@@ -8,11 +8,11 @@ namespace Armworks.SaveData;
 /// </summary>
 public class KxFacilityDataKey : KxGameDataIO
 {
-    [KxRecordIdentity]
+    [RecordIdentity]
     public KxAppDefine.FacilityType FacilityType { get; set; } = KxAppDefine.FacilityType.Empty;
-    [KxRecordIdentity]
+    [RecordIdentity]
     public int FloorID { get; set; } = 1;
-    [KxRecordIdentity]
+    [RecordIdentity]
     public int StageID { get; set; } = 1;
 
     public KxFacilityDataKey() { }

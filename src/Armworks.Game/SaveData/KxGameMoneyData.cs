@@ -6,7 +6,7 @@ namespace Armworks.SaveData;
 /// Money held at one facility, as plain decimal text: the stock waiting there and what its
 /// workers are carrying.
 /// </summary>
-public class KxGameMoneyData : KxFacilityDataKey, IKxCheckedRecord
+public class KxGameMoneyData : KxFacilityDataKey, ICheckedRecord
 {
     public string GameMoneyStr { get; set; } = "0";
     public string TempGameMoneyStr { get; set; } = "0";
@@ -15,7 +15,7 @@ public class KxGameMoneyData : KxFacilityDataKey, IKxCheckedRecord
 
     public KxGameMoneyData(KxFacilityDataKey key) : base(key) { }
 
-    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    void ICheckedRecord.ResetImpossibleValues(ICollection<string> found)
     {
         GameMoneyStr = SaveValueRules.Amount(GameMoneyStr, nameof(GameMoneyStr), found);
         TempGameMoneyStr = SaveValueRules.Amount(TempGameMoneyStr, nameof(TempGameMoneyStr), found);

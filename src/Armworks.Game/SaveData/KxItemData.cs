@@ -7,7 +7,7 @@ namespace Armworks.SaveData;
 /// use. All items are stored together as one list under <see cref="KxAppDefine.SaveDataKey.ItemData"/>,
 /// written whole by the item manager rather than through the save queue.
 /// </summary>
-public class KxItemData : IKxCheckedRecord
+public class KxItemData : ICheckedRecord
 {
     private KxTimer _timer = new();
 
@@ -15,11 +15,11 @@ public class KxItemData : IKxCheckedRecord
 
     public KxItemData(int id) => ID = id;
 
-    [KxRecordIdentity]
+    [RecordIdentity]
     public int ID { get; set; }
     public int Num { get; set; }
 
-    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    void ICheckedRecord.ResetImpossibleValues(ICollection<string> found)
     {
         Num = SaveValueRules.NotNegative(Num, nameof(Num), found);
         SaveValueRules.Timer(Timer, nameof(Timer), found);

@@ -14,7 +14,7 @@ public partial class KxStageAdminData : KxGameDataIO
         Init();
     }
 
-    [KxRecordIdentity]
+    [RecordIdentity]
     public int StageID { get; set; } = 1;
 
     /// <summary>Managers ever hired on this stage.</summary>

@@ -7,7 +7,7 @@ namespace Armworks.SaveData;
 /// total profit (decimal money text) and whether the stage is unlocked. The game changes it
 /// through <see cref="KxStageDataReference"/>, which queues it.
 /// </summary>
-public class KxStageData : KxGameDataIO, IKxCheckedRecord
+public class KxStageData : KxGameDataIO, ICheckedRecord
 {
     private KxAdBoostTimer _adBoostTimer = new();
 
@@ -15,7 +15,7 @@ public class KxStageData : KxGameDataIO, IKxCheckedRecord
 
     public KxStageData(int stageID) => StageID = stageID;
 
-    [KxRecordIdentity]
+    [RecordIdentity]
     public int StageID { get; set; } = 1;
 
     public KxAdBoostTimer AdBoostTimer
@@ -31,7 +31,7 @@ public class KxStageData : KxGameDataIO, IKxCheckedRecord
     public bool IsReleased { get; set; }
     public bool IsIdleCashActive { get; set; }
 
-    void IKxCheckedRecord.ResetImpossibleValues(ICollection<string> found)
+    void ICheckedRecord.ResetImpossibleValues(ICollection<string> found)
     {
         SaveValueRules.Timer(AdBoostTimer, nameof(AdBoostTimer), found);
         LastPlayTimeStampUnix = SaveValueRules.NotNegative(LastPlayTimeStampUnix, nameof(LastPlayTimeStampUnix), found);

@@ -10,7 +10,7 @@ public class KxTutorialData : KxGameDataIO
 
     public KxTutorialData(int stageID) => StageID = stageID;
 
-    [KxRecordIdentity]
+    [RecordIdentity]
     public int StageID { get; set; } = 1;
     public MultiFlagsValue MultiFlags { get; set; } = new();
 

@@ -225,7 +225,7 @@ public static class Prefs
 
     private static void ResetImpossibleValues(object value, List<string> repairs)
     {
-        if (value is IKxCheckedRecord record)
+        if (value is ICheckedRecord record)
         {
             record.ResetImpossibleValues(repairs);
         }
@@ -233,7 +233,7 @@ public static class Prefs
         {
             for (var i = 0; i < items.Count; i++)
             {
-                if (items[i] is not IKxCheckedRecord item) continue;
+                if (items[i] is not ICheckedRecord item) continue;
                 var found = new List<string>();
                 item.ResetImpossibleValues(found);
                 repairs.AddRange(found.Select(f => $"[{i}].{f}"));

@@ -8,7 +8,7 @@ namespace Armworks.SaveData;
 /// Such a value is not believed: the reader keeps the stored text aside and the default takes
 /// its place.
 /// </summary>
-public interface IKxCheckedRecord
+public interface ICheckedRecord
 {
     /// <summary>Puts every impossible value back to its default and adds the member's name to <paramref name="found"/>.</summary>
     void ResetImpossibleValues(ICollection<string> found);
@@ -75,4 +75,4 @@ internal static class SaveValueRules
 /// identity cannot be read is not read at all: a default in its place would make it another record.
 /// </summary>
 [AttributeUsage(AttributeTargets.Property)]
-public sealed class KxRecordIdentityAttribute : Attribute;
+public sealed class RecordIdentityAttribute : Attribute;

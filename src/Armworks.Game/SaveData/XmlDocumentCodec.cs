@@ -106,7 +106,7 @@ internal static class XmlDocumentCodec
         foreach (var member in record.Elements().ToList())
         {
             if (fits(member)) continue;
-            if (type.GetProperty(member.Name.LocalName)?.IsDefined(typeof(Armworks.SaveData.KxRecordIdentityAttribute), inherit: true) == true) return false;
+            if (type.GetProperty(member.Name.LocalName)?.IsDefined(typeof(Armworks.SaveData.RecordIdentityAttribute), inherit: true) == true) return false;
             dropped.Add(prefix + member.Name.LocalName);
             member.Remove();
         }

@@ -14,7 +14,7 @@ namespace KxUL.Manager;
 /// indicator shown while a video plays. At most one video shows at a time; a request while one
 /// shows is refused at once.
 /// </summary>
-public sealed class AdsManager : SingletonBehaviour<AdsManager>, IKxRewardedVideoService
+public sealed class AdsManager : SingletonBehaviour<AdsManager>, IRewardedVideoService
 {
     /// <summary>Seconds an interstitial load may take before the flow gives up.</summary>
     public const float INTERSTITIAL_LOAD_TIMEOUT_SECONDS = 15f;
@@ -34,7 +34,7 @@ public sealed class AdsManager : SingletonBehaviour<AdsManager>, IKxRewardedVide
     private float _loadInterstitialElapsedTime;
 
     private IAdNetwork? _network;
-    private KxProductionServices? _services;
+    private ProductionServices? _services;
     private ArmworksGame? _reportedTo;
 
     /// <summary>The network the manager talks to; set by the scene's author, or swapped (tests).</summary>
@@ -71,7 +71,7 @@ public sealed class AdsManager : SingletonBehaviour<AdsManager>, IKxRewardedVide
 
     private string AppKey => Engine.Settings.GetString("Ads:AppKey");
 
-    private KxProductionServices Services => _services ??= new KxProductionServices(Engine);
+    private ProductionServices Services => _services ??= new ProductionServices(Engine);
 
     protected override void OnSingletonAwake()
     {

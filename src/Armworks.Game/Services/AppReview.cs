@@ -12,7 +12,7 @@ namespace KxUL.Utils;
 /// Each request stamps the last-play time first and then runs its own sequence; a refusal
 /// ends it silently.
 /// </summary>
-public sealed class AppReview : SingletonBehaviour<AppReview>, IKxReviewService
+public sealed class AppReview : SingletonBehaviour<AppReview>, IReviewRequestService
 {
     /// <summary>The prompt requests go to (set by the scene).</summary>
     public IReviewService? Service { get; set; }
@@ -29,7 +29,7 @@ public sealed class AppReview : SingletonBehaviour<AppReview>, IKxReviewService
         base.OnDestroy();
     }
 
-    void IKxReviewService.AppReviewRequest() => Request();
+    void IReviewRequestService.AppReviewRequest() => Request();
 
     public void Request()
     {

@@ -5,6 +5,7 @@ using Armworks.Engine.Audio;
 using Armworks.Engine.Core;
 using Armworks.Production;
 using KxUL.Behaviour;
+using Armworks.Platform;
 
 namespace KxUL.Manager;
 
@@ -16,7 +17,7 @@ namespace KxUL.Manager;
 /// headless runs. Nothing here throws into game code: a device fault is logged once and the
 /// call does nothing.
 /// </summary>
-public sealed class SoundManager : SingletonBehaviour<SoundManager>, IKxSoundEffectService
+public sealed class SoundManager : SingletonBehaviour<SoundManager>, ISoundEffectService
 {
     public const int SE_MAX = 22;
     public const int INVALID_SE_UNIQUE_ID = -2;
@@ -142,7 +143,7 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>, IKxSoundEff
 
     // ---- effects
 
-    void IKxSoundEffectService.PlaySE(string path) => PlaySE(path);
+    void ISoundEffectService.PlaySE(string path) => PlaySE(path);
 
     /// <summary>Plays an effect on the next channel of its type; its id, or −1 while that channel cools down.</summary>
     public int PlaySE(string fileName, SEType type = SEType.None, float volume = 1f, float cooldown = 0f)

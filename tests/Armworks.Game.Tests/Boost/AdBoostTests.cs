@@ -10,7 +10,7 @@ namespace Armworks.Game.Tests.Boost;
 public class AdBoostTests
 {
     private static KxAdBoostWindow Window(GameHarness h) => h.FindComponent<KxAdBoostWindow>()!;
-    private static KxAdBoostButton AdButton(GameHarness h) => h.FindComponent<KxAdBoostButton>()!;
+    private static AdBoostButton AdButton(GameHarness h) => h.FindComponent<AdBoostButton>()!;
 
     private static void OpenAdBoostWindow(GameHarness h)
     {
@@ -72,7 +72,7 @@ public class AdBoostTests
         h.TapButton(button.Button!);
         Assert.Empty(net.Shown);
         Assert.InRange(AdBoost.BoostTime, 14400 - 1, 14400);
-        Assert.True(h.Store.HasKey(KxAdBoostButton.FREE_BOOST_KEY));
+        Assert.True(h.Store.HasKey(AdBoostButton.FREE_BOOST_KEY));
 
         // Even with the boost run out, the next press asks for a video; the window opens after the grant.
         AdBoost.SetTime(0, Now);

@@ -10,7 +10,7 @@ public class AutoplayBoostTests
     [Fact]
     public void The_bot_takes_the_free_boost_tops_the_boost_up_by_video_and_uses_its_items_while_it_plays_on()
     {
-        using var h = new GameHarness(settings: new() { [Armworks.App.Autoplay.KxAutoplay.SettingName] = "true" });
+        using var h = new GameHarness(settings: new() { [Armworks.App.Autoplay.Autoplay.SettingName] = "true" });
         h.BootToMainGame();
         h.RunUntil(() => Item(2) != null, 5);
         Item(2).AddItem();
@@ -18,7 +18,7 @@ public class AutoplayBoostTests
         h.Seconds(150);
         Assert.Equal(0, Item(2).Count);
         Assert.True(Item(2).IsUsed);
-        Assert.True(h.Store.HasKey(KxAdBoostButton.FREE_BOOST_KEY));
+        Assert.True(h.Store.HasKey(AdBoostButton.FREE_BOOST_KEY));
         // The free boost, then a video at each look a minute apart.
         Assert.True(AdBoost.BoostTime > 2 * 14400 - 200, $"boost {AdBoost.BoostTime}");
         Assert.True(Floor(1).IsOpen);
@@ -41,7 +41,7 @@ public class AutoplayBoostTests
         Common.SaveAppData();
         h.Close();
 
-        h.Settings[Armworks.App.Autoplay.KxAutoplay.SettingName] = "true";
+        h.Settings[Armworks.App.Autoplay.Autoplay.SettingName] = "true";
         h.Settings[Armworks.Engine.Core.OffsetClock.Setting] = "3600";
         h.Restart();
         h.BootToMainGame();

@@ -53,7 +53,7 @@ public class FloorStateRepairTests
     {
         using var env = new SaveDataTestEnv();
         var list = Stage(floors);
-        var changed = KxFloorStateRepair.Repair(list);
+        var changed = FloorStateRepair.Repair(list);
         Assert.Equal(expected, Floors(list, shown));
         Assert.Equal(changes, changed);
     }
@@ -63,7 +63,7 @@ public class FloorStateRepairTests
     {
         using var env = new SaveDataTestEnv();
         var list = Stage("1:A", "4:A", "6:ABT", "7:A");
-        KxFloorStateRepair.Repair(list);
+        FloorStateRepair.Repair(list);
         var queued = list.Where(d => d.IsQueued).Select(d => d.FloorID).ToArray();
         Assert.Equal([2, 3, 5, 6], queued);
         Assert.Equal("ABTE", State(list[7]));
@@ -77,7 +77,7 @@ public class FloorStateRepairTests
         var list = Stage("9:A");
         list[0].IsBarria = true;
         KxGameDataIO.ClearSaveQueue();
-        KxFloorStateRepair.Repair(list);
+        FloorStateRepair.Repair(list);
         Assert.Equal("B", State(list[0]));
         Assert.Equal("-", State(list[1]));
         Assert.False(list[0].IsQueued || list[1].IsQueued);
@@ -93,5 +93,5 @@ public class FloorStateRepairTests
     [InlineData(26, true)]
     [InlineData(30, false)]
     public void Barriers_stand_before_floors_6_11_16_21_and_26(int floor, bool barrier) =>
-        Assert.Equal(barrier, KxFloorStateRepair.IsBarrierFloor(floor));
+        Assert.Equal(barrier, FloorStateRepair.IsBarrierFloor(floor));
 }

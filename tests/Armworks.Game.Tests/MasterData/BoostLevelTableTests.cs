@@ -16,7 +16,7 @@ public class BoostLevelTableTests
         return MasterFixtures.Parse<KxMineWorkerMaster>(string.Join("\n", lines));
     }
 
-    private static readonly KxBoostLevelTable Example = new(Levels(100, 10, 25, 50, 100));
+    private static readonly BoostLevelTable Example = new(Levels(100, 10, 25, 50, 100));
 
     [Fact]
     public void The_table_is_a_blank_row_then_the_first_row_of_each_run()
@@ -73,7 +73,7 @@ public class BoostLevelTableTests
     [Fact]
     public void A_table_whose_rows_share_one_boost_level_is_the_blank_row_and_the_first_row()
     {
-        var table = new KxBoostLevelTable(Levels(40, 40));
+        var table = new BoostLevelTable(Levels(40, 40));
 
         Assert.Equal([0, 1], table.Rows.Select(r => r.Lv));
         Assert.True(table.IsMaxBoostLevel(40));
@@ -83,7 +83,7 @@ public class BoostLevelTableTests
     [Fact]
     public void Rebuilding_starts_from_scratch()
     {
-        var table = new KxBoostLevelTable(Levels(100, 10, 25, 50, 100));
+        var table = new BoostLevelTable(Levels(100, 10, 25, 50, 100));
 
         table.CreateUpgradeTable(Levels(20, 10, 20));
 
@@ -93,7 +93,7 @@ public class BoostLevelTableTests
     [Fact]
     public void Only_the_three_facility_kinds_have_a_table()
     {
-        var tables = new KxBoostLevelTables(Levels(30, 10, 30), Levels(60, 10, 25, 60), Levels(100, 10, 25, 50, 100));
+        var tables = new BoostLevelTables(Levels(30, 10, 30), Levels(60, 10, 25, 60), Levels(100, 10, 25, 50, 100));
 
         Assert.Null(tables.GetBoostLevel(KxAppDefine.FacilityType.Empty));
         Assert.Null(tables.GetBoostLevelUpTimes(1, 5, (KxAppDefine.FacilityType)7));

@@ -18,7 +18,7 @@ public class MasterLookupTests
     public void The_office_level_is_the_last_threshold_reached(long profit, int? level) =>
         Assert.Equal(level, KxOfficeMaster.ForProfit(Offices, new KxCurrency(profit))?.Level);
 
-    private static readonly KxAdminEmploymentCostTable Prices = new(MasterFixtures.Parse<KxAdminEmploymentCostMaster>(
+    private static readonly AdminEmploymentCostTable Prices = new(MasterFixtures.Parse<KxAdminEmploymentCostMaster>(
         "1,1,400,900,1200\n1,2,1040,3600,4800\n1,3,2700,14400,19200\n2,1,5,6,7"), "MasterData/data_admin_employment_cost");
 
     [Theory]
@@ -46,7 +46,7 @@ public class MasterLookupTests
     {
         var lines = Enumerable.Range(1, 12).Select(f => $"1,{f},1,{f},1,10,20,0,0,nyc_lm")
             .Concat(Enumerable.Range(1, 3).Select(f => $"3,{f},1,{100 + f},1,10,20,0,0,gbr_lm"));
-        var index = new KxStageMineIndex();
+        var index = new StageMineIndex();
 
         Assert.Null(index.Get(1));
         index.Build(MasterFixtures.Parse<KxStageMineMaster>(string.Join("\n", lines)));
@@ -71,7 +71,7 @@ public class MasterLookupTests
     public void Skills_are_indexed_by_id_and_kind_and_a_skill_of_no_kind_stops_the_load()
     {
         const string path = "MasterData/data_admin_skill";
-        var skills = new KxAdminSkillTable(MasterFixtures.Parse<KxAdminSkillMaster>(
+        var skills = new AdminSkillTable(MasterFixtures.Parse<KxAdminSkillMaster>(
             "101,3,5,2,3,5,40,a\n301,1,4,2,3,5,30,b\n102,3,1,2,3,5,30,c"), path);
 
         Assert.Equal([101, 102], skills.ForFacility(KxAppDefine.FacilityType.Mine).Select(s => s.ID));
@@ -79,7 +79,7 @@ public class MasterLookupTests
         Assert.Equal(KxAppDefine.FacilityType.Sell, skills.Get(301)!.FacilityType);
 
         var e = Assert.Throws<MasterDataException>(() =>
-            new KxAdminSkillTable(MasterFixtures.Parse<KxAdminSkillMaster>("101,3,5,2,3,5,40,a\n102,4,5,2,3,5,40,b"), path));
+            new AdminSkillTable(MasterFixtures.Parse<KxAdminSkillMaster>("101,3,5,2,3,5,40,a\n102,4,5,2,3,5,40,b"), path));
         Assert.Equal((path, 2), (e.Path, e.Line));
         Assert.Contains("facility kind 4", e.Message);
     }
@@ -90,7 +90,7 @@ public class MasterLookupTests
         const string path = "MasterData/data_text_main_game";
         var texts = MasterFixtures.Parse<KxTextMaster>("2000,Cash\n2001,Super cash\n2000,Again");
 
-        var e = Assert.Throws<MasterDataException>(() => KxMasterIndex.ToUniqueMap(texts, t => t.TextEnum, path, "text id"));
+        var e = Assert.Throws<MasterDataException>(() => MasterIndex.ToUniqueMap(texts, t => t.TextEnum, path, "text id"));
 
         Assert.Equal((path, 3), (e.Path, e.Line));
         Assert.Contains("text id 2000 is already used on line 1", e.Message);
@@ -100,12 +100,12 @@ public class MasterLookupTests
     public void Weapons_are_indexed_with_the_language_applied_and_a_weapon_listed_twice_is_an_error()
     {
         const string path = "MasterData/data_weapon";
-        var weapons = new KxWeaponTable(MasterFixtures.Parse<KxWeaponMaster>("1,0,Handgun\n13,1,Tank"), path, KxAppDefine.LanguageEnum.English);
+        var weapons = new WeaponLookup(MasterFixtures.Parse<KxWeaponMaster>("1,0,Handgun\n13,1,Tank"), path, KxAppDefine.LanguageEnum.English);
 
         Assert.Equal("Tank", weapons.GetWeapon(KxAppDefine.WeaponEnum.Tank)!.Text);
         Assert.Null(weapons.GetWeapon(KxAppDefine.WeaponEnum.Grenade));
         var e = Assert.Throws<MasterDataException>(() =>
-            new KxWeaponTable(MasterFixtures.Parse<KxWeaponMaster>("1,0,Handgun\n1,0,Pistol"), path, KxAppDefine.LanguageEnum.English));
+            new WeaponLookup(MasterFixtures.Parse<KxWeaponMaster>("1,0,Handgun\n1,0,Pistol"), path, KxAppDefine.LanguageEnum.English));
         Assert.Equal(2, e.Line);
     }
 }

@@ -96,7 +96,7 @@ public class ShippedMasterDataTests
     public void Level_tables_reach_800_with_boosts_at_10_25_50_100_and_every_100_after(string kind)
     {
         var rows = Levels(kind);
-        var boosts = new KxBoostLevelTable(rows).Rows.Skip(1).Select(r => r.NextBoostLv).ToList();
+        var boosts = new BoostLevelTable(rows).Rows.Skip(1).Select(r => r.NextBoostLv).ToList();
 
         Assert.True(rows.Count >= 800);
         Assert.Equal([10, 25, 50, 100], boosts.Take(4));
@@ -109,7 +109,7 @@ public class ShippedMasterDataTests
     public void Every_boost_level_pays_more_super_cash_and_no_upgrade_is_free_or_cheaper(string kind)
     {
         var rows = Levels(kind);
-        var boostMoney = new KxBoostLevelTable(rows).Rows.Skip(1).Select(r => r.BoostMoney).ToList();
+        var boostMoney = new BoostLevelTable(rows).Rows.Skip(1).Select(r => r.BoostMoney).ToList();
 
         Assert.True(boostMoney.Zip(boostMoney.Skip(1)).All(p => p.Second > p.First), string.Join(",", boostMoney));
         Assert.True(rows[0].UpgradeCost > 0);
@@ -123,7 +123,7 @@ public class ShippedMasterDataTests
     public void Workers_grow_from_one_to_six_at_early_boost_levels(string kind)
     {
         var rows = Levels(kind);
-        var boostLevels = new KxBoostLevelTable(rows).Rows.Select(r => r.NextBoostLv).ToHashSet();
+        var boostLevels = new BoostLevelTable(rows).Rows.Select(r => r.NextBoostLv).ToHashSet();
 
         Assert.Equal(1, rows[0].NumWorker);
         Assert.Equal(6, rows.Max(r => r.NumWorker));

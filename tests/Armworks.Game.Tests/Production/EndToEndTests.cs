@@ -79,7 +79,7 @@ public class EndToEndTests
             else TapIdle(h);
         }
         Assert.True(first.Level >= 2);
-        Assert.True(h.FindComponent<Armworks.App.Stats.KxPlayStats>()!.Data.Sales > 0);
+        Assert.True(h.FindComponent<Armworks.App.Stats.PlayStats>()!.Data.Sales > 0);
 
         h.Frames(90);
         var before = Snapshot();

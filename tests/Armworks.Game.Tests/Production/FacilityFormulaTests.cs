@@ -10,14 +10,14 @@ public class FacilityFormulaTests
     {
         var miningMax = (KxCurrency)10 * 2;
         Assert.Equal(20, miningMax);
-        Assert.Equal(5, KxFacilityFormulas.MiningSpeed(miningMax));
-        Assert.Equal(2, KxFacilityFormulas.MineTotal(miningMax, workers: 1));
+        Assert.Equal(5, FacilityFormulas.MiningSpeed(miningMax));
+        Assert.Equal(2, FacilityFormulas.MineTotal(miningMax, workers: 1));
     }
 
     [Fact]
     public void Two_forklifts_of_one_hundred_sell_eleven_a_second()
     {
-        Assert.Equal(11, KxFacilityFormulas.SellTotal(100, forklifts: 2));
+        Assert.Equal(11, FacilityFormulas.SellTotal(100, forklifts: 2));
     }
 
     [Theory]
@@ -32,13 +32,13 @@ public class FacilityFormulaTests
     [InlineData(1000, 3, true, 0f, 0)]
     public void The_elevator_moves_one_load_per_round_trip(long capacity, int bottom, bool active, float speed, long perSecond)
     {
-        Assert.Equal(perSecond, KxFacilityFormulas.TransportTotal(capacity, bottom, active, speed));
+        Assert.Equal(perSecond, FacilityFormulas.TransportTotal(capacity, bottom, active, speed));
     }
 
     [Fact]
     public void Without_a_bottom_floor_the_elevator_counts_one_a_second()
     {
-        Assert.Equal(KxCurrency.One, KxFacilityFormulas.TransportTotal(1000, null, false, 1f));
+        Assert.Equal(KxCurrency.One, FacilityFormulas.TransportTotal(1000, null, false, 1f));
     }
 
     [Theory]
@@ -48,15 +48,15 @@ public class FacilityFormulaTests
     [InlineData(0.5f, 0)]
     public void A_stage_ratio_multiplies_money_in_whole_numbers(float ratio, long whole)
     {
-        Assert.Equal(whole, KxFacilityFormulas.WholeRatio(ratio));
+        Assert.Equal(whole, FacilityFormulas.WholeRatio(ratio));
     }
 
     [Fact]
     public void An_upgrade_cost_skill_of_25_8_makes_upgrades_cost_75_percent()
     {
-        var percent = KxFacilityFormulas.UpgradeCostPercent(25.8f);
+        var percent = FacilityFormulas.UpgradeCostPercent(25.8f);
         Assert.Equal(75, percent);
-        Assert.Equal(750, KxFacilityFormulas.UpgradeCost(100, 10, percent));
-        Assert.Equal(74, KxFacilityFormulas.UpgradeCost(99, 1, percent));
+        Assert.Equal(750, FacilityFormulas.UpgradeCost(100, 10, percent));
+        Assert.Equal(74, FacilityFormulas.UpgradeCost(99, 1, percent));
     }
 }

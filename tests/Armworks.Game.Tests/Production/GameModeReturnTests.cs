@@ -37,7 +37,7 @@ public class GameModeReturnTests
         Assert.True(Floor(2).IsAdminPlaced());
         Mode.UpdateIdleCash();
         h.Frames(1);
-        var figures = KxProfitFigures.From(Mode.FacilityList);
+        var figures = ProfitFigures.From(Mode.FacilityList);
         Assert.Equal(KxCurrency.Zero, figures.Mine);
         Assert.Equal(KxCurrency.Zero, figures.MineAdmin);
         Assert.Equal(KxCurrency.Zero, Mode.TotalProfit);
@@ -45,7 +45,7 @@ public class GameModeReturnTests
         Cash = Floor(1).GetStageDataMaster()!.ReleaseNormalMoney;
         Floor(1).OnReleaseButton();
         h.Frames(1);
-        Assert.Equal(Floor(1).GetTotalWorkQuantityNoSkill(), KxProfitFigures.From(Mode.FacilityList).Mine);
+        Assert.Equal(Floor(1).GetTotalWorkQuantityNoSkill(), ProfitFigures.From(Mode.FacilityList).Mine);
         Assert.Equal(Floor(1).GetTotalWorkQuantityNoSkill().ToCurrencyStr(), Mode.ProfitList.MineProfit);
         Assert.Equal(KxCurrency.One, Common.IdleCash.Value);
         Assert.Equal("1", KxGameDataManager.Inst!.NowStageData!.IdleCash);

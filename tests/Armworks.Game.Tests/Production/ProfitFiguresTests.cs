@@ -20,7 +20,7 @@ public class ProfitFiguresTests
         long mine, long mineAdmin, long sell, long sellAdmin, long transport, long transportAdmin,
         long total, long bottleneck, long idle, KxAppDefine.FacilityType limit)
     {
-        var f = new KxProfitFigures(mine, mineAdmin, sell, sellAdmin, transport, transportAdmin);
+        var f = new ProfitFigures(mine, mineAdmin, sell, sellAdmin, transport, transportAdmin);
         Assert.Equal(total, f.TotalProfit);
         Assert.Equal(bottleneck, f.BottleneckCash);
         Assert.Equal(idle, f.IdleCash);

@@ -3,12 +3,13 @@ using Armworks.Engine.Loop;
 using Armworks.Engine.Objects;
 using Armworks.Engine.Resources;
 using Armworks.Production;
+using Armworks.Platform;
 
 namespace Armworks.Game.Tests.Production;
 
 public class ServiceLookupTests
 {
-    private sealed class Sound : Behaviour, IKxSoundEffectService
+    private sealed class Sound : Behaviour, ISoundEffectService
     {
         public List<string> Played { get; } = [];
         public IEnumerator PreloadSE(string path, bool parmanent, bool isLocal) { yield break; }
@@ -22,7 +23,7 @@ public class ServiceLookupTests
         engine.Scenes.Register("First", _ => { });
         engine.Scenes.Register("WithSound", scene => scene.CreateRoot("Sound").AddComponent<Sound>());
         var scene = engine.Scenes.LoadImmediately("First");
-        var services = new KxProductionServices(engine);
+        var services = new ProductionServices(engine);
 
         Assert.Null(services.Sound);
         services.PlaySE("click");

@@ -7,15 +7,15 @@ namespace Armworks.Game.Tests.Production;
 public class UpgradeSimulationTests
 {
     // Levels 1 to 100; boost levels 10, 25, 50 and 100, paying 5, 10, 15 and 20 super cash.
-    private static readonly IKxBoostLevels Levels = BuildLevels();
+    private static readonly IBoostLevels Levels = BuildLevels();
 
     // The level after level L costs 10 × L.
     private static KxCurrency Cost(int level) => 10 * level;
 
     private static UpgradeData Run(int updateValue, int start, long money) =>
-        KxFacilityUpgradeSimulation.Simulate(updateValue, start, money, Cost, Levels, null);
+        FacilityUpgradeSimulation.Simulate(updateValue, start, money, Cost, Levels, null);
 
-    private static IKxBoostLevels BuildLevels()
+    private static IBoostLevels BuildLevels()
     {
         var rows = new List<KxMineWorkerMaster>();
         for (var lv = 1; lv <= 100; lv++)
@@ -25,7 +25,7 @@ public class UpgradeSimulationTests
             row.Input(string.Join(',', lv, 10 * lv, next, reward, 1, 1, 1, 3, 1).Split(','));
             rows.Add(row);
         }
-        return new KxBoostLevels(new KxBoostLevelTable(rows), rows.Count);
+        return new KindBoostLevels(new BoostLevelTable(rows), rows.Count);
     }
 
     private static long Sum(int from, int to) => Enumerable.Range(from, to - from + 1).Sum(l => 10L * l);
@@ -37,7 +37,7 @@ public class UpgradeSimulationTests
     [InlineData(99)]
     public void The_price_ladder_counts_what_the_fifty_level_simulation_counts(int start)
     {
-        var ladder = new KxFacilityUpgradeSimulation.PriceLadder(50);
+        var ladder = new FacilityUpgradeSimulation.PriceLadder(50);
         ladder.Build(start, Cost, Levels);
         Assert.True(ladder.Holds(start, Cost(start)));
         Assert.False(ladder.Holds(start + 1, Cost(start)));
@@ -94,7 +94,7 @@ public class UpgradeSimulationTests
     [InlineData(1)]
     public void As_many_as_affordable_buys_exactly_the_affordable_levels(int affordable)
     {
-        var max = Run(KxFacilityUpgradeSimulation.Max, 1, money: Sum(1, affordable) + 1);
+        var max = Run(FacilityUpgradeSimulation.Max, 1, money: Sum(1, affordable) + 1);
         Assert.Equal(affordable, max.AddLevel);
         Assert.Equal(affordable, max.PossibleCount);
         Assert.Equal(Sum(1, affordable), max.Value);
@@ -103,7 +103,7 @@ public class UpgradeSimulationTests
     [Fact]
     public void As_many_as_affordable_with_too_little_money_shows_one_level_at_its_price()
     {
-        var max = Run(KxFacilityUpgradeSimulation.Max, 7, money: 5);
+        var max = Run(FacilityUpgradeSimulation.Max, 7, money: 5);
         Assert.Equal(1, max.AddLevel);
         Assert.Equal(70, max.Value);
         Assert.False(max.IsUpgrade);
@@ -113,7 +113,7 @@ public class UpgradeSimulationTests
     [Fact]
     public void At_the_last_boost_level_nothing_can_be_bought()
     {
-        var max = Run(KxFacilityUpgradeSimulation.Max, 100, money: 1_000_000);
+        var max = Run(FacilityUpgradeSimulation.Max, 100, money: 1_000_000);
         Assert.Equal(0, max.AddLevel);
         Assert.Equal(KxCurrency.Zero, max.Value);
         Assert.False(max.IsUpgrade);
@@ -123,7 +123,7 @@ public class UpgradeSimulationTests
     [Fact]
     public void Rich_enough_for_everything_the_purchase_ends_at_the_last_boost_level()
     {
-        var max = Run(KxFacilityUpgradeSimulation.Max, 1, money: 1_000_000_000_000);
+        var max = Run(FacilityUpgradeSimulation.Max, 1, money: 1_000_000_000_000);
         Assert.Equal(99, max.AddLevel);
         Assert.Equal(100, max.NewLevel);
         Assert.Equal(5 + 10 + 15 + 20, max.AddSuperCash);
@@ -141,7 +141,7 @@ public class UpgradeSimulationTests
     [InlineData(100, 100, 0)]
     public void The_super_cash_of_a_purchase_counts_each_boost_level_once(int now, int next, int expected)
     {
-        Assert.Equal(expected, KxFacilityUpgradeSimulation.GetBoostSuperCash(now, next, Levels));
+        Assert.Equal(expected, FacilityUpgradeSimulation.GetBoostSuperCash(now, next, Levels));
     }
 
     [Fact]

@@ -143,9 +143,9 @@ public sealed class AnalyticsTests
     {
         using var rig = new AnalyticsRig();
         var logger = (LogTemplate)LogBase.Inst!;
-        logger.Send(KxAnalyticsGroups.RetentionDay0, "UNLOCK_FLOOR_ST01", [new("floorID", 11), new("isSuperCash", true)]);
-        logger.Send(KxAnalyticsGroups.Analytics, "SELL_LEVEL_ST03", [new("level", 12L)]);
-        logger.Send(KxAnalyticsGroups.Analytics, "NO_SUCH_EVENT");
+        logger.Send(AnalyticsGroups.RetentionDay0, "UNLOCK_FLOOR_ST01", [new("floorID", 11), new("isSuperCash", true)]);
+        logger.Send(AnalyticsGroups.Analytics, "SELL_LEVEL_ST03", [new("level", 12L)]);
+        logger.Send(AnalyticsGroups.Analytics, "NO_SUCH_EVENT");
         Assert.Equal(["Day0_210_unlockFloor_st01", "ALL_140_sellLevel_st03"], rig.Sent);
         var floor = rig.Backend.Events[0].Parameters;
         Assert.Equal([("floorID", 11L), ("isSuperCash", 1L)], floor.Select(p => (p.Name, p.Integer)));

@@ -117,7 +117,7 @@ public sealed class AutoplayReviewTests
         using var game = new GameHarness(settings: new()
         {
             [ReviewCard.EnabledSetting] = "true",
-            [Armworks.App.Autoplay.KxAutoplay.SettingName] = "true",
+            [Armworks.App.Autoplay.Autoplay.SettingName] = "true",
         });
         game.BootToMainGame();
         AppReview.Inst!.Request();

@@ -2,11 +2,12 @@ using System.Collections;
 using Armworks.Engine.Objects;
 using Armworks.Production;
 using Armworks.UI;
+using Armworks.Platform;
 
 namespace Armworks.Game.Tests.UI;
 
 /// <summary>Sound, analytics and vibration that only write down what they were asked.</summary>
-internal sealed class ServiceDoubles : Behaviour, IKxSoundEffectService, IKxAnalyticsService, IKxVibrationService
+internal sealed class ServiceDoubles : Behaviour, ISoundEffectService, IAnalyticsService, IVibrationService
 {
     public List<string> Sounds { get; } = [];
     public List<string> Events { get; } = [];

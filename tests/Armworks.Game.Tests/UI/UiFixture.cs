@@ -52,7 +52,7 @@ internal sealed class UiFixture : IDisposable
         var content = new SceneObject("Content", column);
         content.Rect.TopLeft(0, 0, 1080, (FloorCount + 2) * FacilitySpacing);
         Column.Content = content;
-        var focus = column.AddComponent<KxScrollViewFocus>();
+        var focus = column.AddComponent<ScrollViewFocus>();
         focus.ScrollRect = Column;
         Mode.FacilityScrollFocus = focus;
         scene.Add(world);
@@ -78,7 +78,7 @@ internal sealed class UiFixture : IDisposable
     public TestFacility Sell { get; }
     public KxUpperUI Upper { get; }
     public KxFacilityInfoWindow Window { get; }
-    public IKxBoostLevels Levels { get; } = MakeLevels();
+    public IBoostLevels Levels { get; } = MakeLevels();
 
     public KxCommon Common => KxCommon.Inst!;
 
@@ -108,7 +108,7 @@ internal sealed class UiFixture : IDisposable
     }
 
     // Levels 1 to 100; each level's row carries the first boost level above it (the top at the top).
-    private static IKxBoostLevels MakeLevels()
+    private static IBoostLevels MakeLevels()
     {
         var lines = Enumerable.Range(1, 100).Select(lv =>
         {
@@ -117,7 +117,7 @@ internal sealed class UiFixture : IDisposable
             return $"{lv},{lv * 10},{BoostLevels[run]},{BoostMoney[run]},1,1,1,{lv},1";
         });
         var rows = MasterFixtures.Parse<KxMineWorkerMaster>(string.Join("\n", lines));
-        return new KxBoostLevels(new Armworks.MasterData.KxBoostLevelTable(rows), 100);
+        return new KindBoostLevels(new Armworks.MasterData.BoostLevelTable(rows), 100);
     }
 
     /// <summary>Opens the window on a facility as its level-up button does.</summary>

@@ -40,7 +40,7 @@ public class WindowFrameworkTests
         w.OnOpenWindow();
         w.OnCloseWindow();
 
-        Assert.Equal([KxWindowSounds.POPUP_OPNE, KxWindowSounds.POPUP_CLOSE, KxWindowSounds.POPUP_OPNE], f.Services.Sounds);
+        Assert.Equal([WindowSounds.POPUP_OPNE, WindowSounds.POPUP_CLOSE, WindowSounds.POPUP_OPNE], f.Services.Sounds);
     }
 
     [Fact]

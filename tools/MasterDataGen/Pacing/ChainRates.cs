@@ -6,7 +6,7 @@ namespace Armworks.Tools.MasterDataGen.Pacing;
 
 /// <summary>
 /// The nominal per-second figures of one office's chain, computed with the game's own formulas
-/// (<see cref="KxFacilityFormulas"/>: whole-number stage ratios, truncating divisions, the
+/// (<see cref="FacilityFormulas"/>: whole-number stage ratios, truncating divisions, the
 /// rounded elevator trip) from the tables this tool writes. A formula changed in the game
 /// changes these figures with it.
 /// </summary>
@@ -15,13 +15,13 @@ public sealed class ChainRates(LevelTables levels, StageTables stages, int stage
     private const int NoSkill = 100;
 
     private readonly FloorRow[] _floors = stages.Floors.Where(f => f.StageID == stageID).OrderBy(f => f.FloorID).ToArray();
-    private readonly KxCurrency _carRatio = KxFacilityFormulas.WholeRatio(stages.Transport.First(r => r.StageID == stageID).LodingCapacityRatio);
+    private readonly KxCurrency _carRatio = FacilityFormulas.WholeRatio(stages.Transport.First(r => r.StageID == stageID).LodingCapacityRatio);
     private readonly StageRatioRow _sell = stages.Sell.First(r => r.StageID == stageID);
 
     public IReadOnlyList<FloorRow> Floors => _floors;
 
-    private KxCurrency SellLoadRatio => KxFacilityFormulas.WholeRatio(_sell.LodingCapacityRatio);
-    private KxCurrency SellCostRatio => KxFacilityFormulas.WholeRatio(_sell.UpgradeRatio);
+    private KxCurrency SellLoadRatio => FacilityFormulas.WholeRatio(_sell.LodingCapacityRatio);
+    private KxCurrency SellCostRatio => FacilityFormulas.WholeRatio(_sell.UpgradeRatio);
 
     /// <summary>A rate as a real number of units per second.</summary>
     public static double PerSecond(AmountRate rate) => (double)rate.Amount.Value / rate.Seconds;
@@ -29,7 +29,7 @@ public sealed class ChainRates(LevelTables levels, StageTables stages, int stage
     private static double Money(KxCurrency amount) => (double)amount.Value;
 
     public AmountRate FloorWorkRate(int floorIndex, int level) =>
-        KxFacilityFormulas.MineTotalRate(FloorMiningMax(floorIndex, level), FloorWorkers(level));
+        FacilityFormulas.MineTotalRate(FloorMiningMax(floorIndex, level), FloorWorkers(level));
 
     public double FloorRate(int floorIndex, int level) => PerSecond(FloorWorkRate(floorIndex, level));
 
@@ -40,7 +40,7 @@ public sealed class ChainRates(LevelTables levels, StageTables stages, int stage
 
     public double FloorOutput(int floorIndex, int level) => Money(FloorMiningMax(floorIndex, level));
 
-    public double FloorUpgradeCost(int floorIndex, int level) => Money(KxFacilityFormulas.UpgradeCost(
+    public double FloorUpgradeCost(int floorIndex, int level) => Money(FacilityFormulas.UpgradeCost(
         new KxCurrency(levels.Mine[level - 1].UpgradeCost), new KxCurrency(_floors[floorIndex].UpgradeRatio), NoSkill));
 
     private KxCurrency CarLoad(int level) => new KxCurrency(levels.Car[level - 1].Capacity) * _carRatio;
@@ -50,7 +50,7 @@ public sealed class ChainRates(LevelTables levels, StageTables stages, int stage
     public double CarSpeed(int level) => levels.Car[level - 1].MoveSpeed;
 
     public double CarUpgradeCost(int level) =>
-        Money(KxFacilityFormulas.UpgradeCost(new KxCurrency(levels.Car[level - 1].UpgradeCost), _carRatio, NoSkill));
+        Money(FacilityFormulas.UpgradeCost(new KxCurrency(levels.Car[level - 1].UpgradeCost), _carRatio, NoSkill));
 
     /// <summary>
     /// The game's nominal car rate with <paramref name="openFloors"/> open: the bottom floor is
@@ -61,7 +61,7 @@ public sealed class ChainRates(LevelTables levels, StageTables stages, int stage
     {
         var allOpen = openFloors >= _floors.Length;
         int? bottom = openFloors <= 0 ? null : allOpen ? _floors.Length : openFloors + 1;
-        return KxFacilityFormulas.TransportTotalRate(CarLoad(level), bottom, allOpen, levels.Car[level - 1].MoveSpeed);
+        return FacilityFormulas.TransportTotalRate(CarLoad(level), bottom, allOpen, levels.Car[level - 1].MoveSpeed);
     }
 
     public double CarRate(int level, int openFloors) => PerSecond(CarWorkRate(level, openFloors));
@@ -72,12 +72,12 @@ public sealed class ChainRates(LevelTables levels, StageTables stages, int stage
 
     public int Forklifts(int level) => levels.Forklift[level - 1].NumWorker;
 
-    public AmountRate SellWorkRate(int level) => KxFacilityFormulas.SellTotalRate(ForkliftLoad(level), Forklifts(level));
+    public AmountRate SellWorkRate(int level) => FacilityFormulas.SellTotalRate(ForkliftLoad(level), Forklifts(level));
 
     public double SellRate(int level) => PerSecond(SellWorkRate(level));
 
     public double SellUpgradeCost(int level) =>
-        Money(KxFacilityFormulas.UpgradeCost(new KxCurrency(levels.Forklift[level - 1].UpgradeCost), SellCostRatio, NoSkill));
+        Money(FacilityFormulas.UpgradeCost(new KxCurrency(levels.Forklift[level - 1].UpgradeCost), SellCostRatio, NoSkill));
 
     /// <summary>Price of the next step towards opening a floor: its barrier when it has one not yet started, else its release.</summary>
     public double ReleasePrice(int floorIndex) => (double)_floors[floorIndex].ReleaseNormalMoney;

@@ -9,7 +9,7 @@ namespace Armworks.Content.Art;
 /// A floor's workshop room cut into the rock: earth around a steel-walled room with a lit
 /// ceiling strip and a work bench. Higher grades get a cleaner wall and more lights.
 /// </summary>
-public sealed class FloorRoomArt : Graphic, IKxGradedArt
+public sealed class FloorRoomArt : Graphic, IGradedArt
 {
     public FloorRoomArt() => RaycastTarget = false;
 

@@ -10,7 +10,7 @@ namespace Armworks.Content.Art;
 /// The weapon a floor makes, as a small silhouette on a dark plate: one drawing for every kind
 /// of the weapon table, in the palette's steel with hazard and olive details.
 /// </summary>
-public sealed class WeaponIconArt : Graphic, IKxWeaponArt
+public sealed class WeaponIconArt : Graphic, IWeaponArt
 {
     public WeaponIconArt() => RaycastTarget = false;
 

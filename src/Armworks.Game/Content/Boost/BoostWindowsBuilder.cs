@@ -156,7 +156,7 @@ public static class BoostWindowsBuilder
         adCaption.Rect.TopLeft(100, 0, 390, 120);
         var video = Icon(adButton.Object, "Video", BoostArt.Video(), 16, 20, 80);
         var free = Text(adButton.Object, "FreeBoost", 12, 0, 476, 120, 52, Palette.Hazard, bold: true);
-        var adBoost = adRow.AddComponent<KxAdBoostButton>();
+        var adBoost = adRow.AddComponent<AdBoostButton>();
         adBoost.Button = adButton;
         adBoost.AdBoostText = adCaption;
         adBoost.FreeBoostText = free;

@@ -65,7 +65,7 @@ public static class UpperBarBuilder
         // Above the windows: super cash flies out of the upgrade window to the bar.
         flightCanvas.SortOrder = Layers.Windows + 50;
         flightCanvas.ReceivesInput = false;
-        var flight = flightLayer.AddComponent<KxCashFlight>();
+        var flight = flightLayer.AddComponent<CashFlight>();
         flight.NormalCashSprite = WalletArt.Coin();
         flight.SuperCashSprite = WalletArt.Gem();
 

@@ -86,11 +86,11 @@ public static class LaunchScenes
         ads.AddComponent<AdsManager>().Network = network;
 
         var stats = new SceneObject("PlayStats");
-        stats.AddComponent<App.Stats.KxPlayStats>();
+        stats.AddComponent<App.Stats.PlayStats>();
 
         // The common object comes up last, so every service it waits for exists already.
         foreach (var o in new[] { time, loading, sound, analytics, review.Object, toasts, images, network.Object, ads, stats, common }) scene.Add(o);
-        if (scene.Engine.Settings.GetBool(App.Autoplay.KxAutoplay.SettingName, false))
-            scene.CreateRoot("Autoplay").AddComponent<App.Autoplay.KxAutoplay>();
+        if (scene.Engine.Settings.GetBool(App.Autoplay.Autoplay.SettingName, false))
+            scene.CreateRoot("Autoplay").AddComponent<App.Autoplay.Autoplay>();
     }
 }

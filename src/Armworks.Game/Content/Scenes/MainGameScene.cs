@@ -7,6 +7,7 @@ using Armworks.Engine.UI;
 using Armworks.Production;
 using static Armworks.Content.Scenes.MainGame.MainGameLayout;
 using static Armworks.Content.Scenes.SceneBuilding;
+using Armworks.Content.Prefabs;
 
 namespace Armworks.Content.Scenes;
 
@@ -61,7 +62,7 @@ public static class MainGameScene
         floorLayout.FitHeight = true;
         floorLayout.ControlChildWidth = true;
         SurfaceBuilder.BuildTransport(content);
-        content.AddComponent<KxContentFitter>().Stack = stack;
+        content.AddComponent<ContentFitter>().Stack = stack;
 
         var slot = new SceneObject("SlotFacility", content);
         slot.Rect.TopLeft(0, SurfaceHeight, Width, FloorHeight);
@@ -73,7 +74,7 @@ public static class MainGameScene
         creator.NormalFacilityTemplate = floorPrefab.Floor;
         creator.MineNullFacilityTemplate = floorPrefab.EndPiece;
 
-        var focus = scrollObject.AddComponent<KxScrollViewFocus>();
+        var focus = scrollObject.AddComponent<ScrollViewFocus>();
         focus.ScrollRect = scroll;
         mode.FacilityScrollFocus = focus;
         mode.StageChangeHidden.Add(content);

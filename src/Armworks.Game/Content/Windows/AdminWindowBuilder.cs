@@ -190,7 +190,7 @@ public static class AdminWindowBuilder
         var button = Ui.Button(name, parent, rect.X, rect.Y, rect.Width, rect.Height, fill);
         var label = Ui.Text("Label", button.Object, 0, 0, rect.Width, rect.Height, 34);
         label.FontStyle = FontStyle.Bold;
-        label.Object.AddComponent<KxAdminCaption>().TextId = id;
+        label.Object.AddComponent<AdminCaption>().TextId = id;
         return button;
     }
 

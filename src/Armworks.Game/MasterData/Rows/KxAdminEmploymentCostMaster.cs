@@ -4,7 +4,7 @@ using KxUL.Loader;
 namespace Armworks.MasterData;
 
 /// <summary>The hiring prices of one hire on a stage, per facility kind.</summary>
-public sealed class KxAdminEmploymentCostMaster : IBaseMasterData, IKxStageRow
+public sealed class KxAdminEmploymentCostMaster : IBaseMasterData, IStageRow
 {
     public int StageID { get; private set; }
 

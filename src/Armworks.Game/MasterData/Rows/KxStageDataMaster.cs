@@ -4,7 +4,7 @@ using KxUL.Loader;
 namespace Armworks.MasterData;
 
 /// <summary>One stage (office) of the map: what it costs to unlock and when it is offered.</summary>
-public sealed class KxStageDataMaster : KxLanguageMasterData, IKxStageRow
+public sealed class KxStageDataMaster : KxLanguageMasterData, IStageRow
 {
     public int StageID { get; private set; }
 

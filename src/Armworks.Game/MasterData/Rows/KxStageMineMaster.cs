@@ -4,7 +4,7 @@ using KxUL.Loader;
 namespace Armworks.MasterData;
 
 /// <summary>One production floor of a stage: its ratios, opening prices and barrier.</summary>
-public sealed class KxStageMineMaster : IBaseMasterData, IKxStageRow
+public sealed class KxStageMineMaster : IBaseMasterData, IStageRow
 {
     public int StageID { get; private set; }
 

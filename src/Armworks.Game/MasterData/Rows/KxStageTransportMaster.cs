@@ -3,7 +3,7 @@ using KxUL.Loader;
 namespace Armworks.MasterData;
 
 /// <summary>The elevator ratios of a stage (the warehouse row has the same columns).</summary>
-public class KxStageTransportMaster : IBaseMasterData, IKxStageRow
+public class KxStageTransportMaster : IBaseMasterData, IStageRow
 {
     public int StageID { get; private set; }
 

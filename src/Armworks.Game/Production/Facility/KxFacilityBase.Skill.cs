@@ -111,7 +111,7 @@ public abstract partial class KxFacilityBase
     public int GetUpgradeCostSkill()
     {
         if (RunningSkill(KxAppDefine.AdminSkillEnum.UpgradeCost) is not { } admin) return 100;
-        return KxFacilityFormulas.UpgradeCostPercent(admin.EffectRatio);
+        return FacilityFormulas.UpgradeCostPercent(admin.EffectRatio);
     }
 
     /// <summary>The load multiplier of a running transport-scale skill; 1 otherwise.</summary>

@@ -10,7 +10,7 @@ namespace Armworks.Production;
 public abstract partial class KxFacilityBase
 {
     // Reused by the arrows, which are worked out again on every change of the wallets.
-    private readonly KxFacilityUpgradeSimulation.PriceLadder _arrowLadder = new(ArrowLevels);
+    private readonly FacilityUpgradeSimulation.PriceLadder _arrowLadder = new(ArrowLevels);
     private const int ArrowLevels = 50;
 
     protected override IEnumerator Start() => StartSequence();

@@ -25,7 +25,7 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
     protected bool _isInit;
     private int? _levelOverride;
     private RectF _layoutRect;
-    private IKxBoostLevels? _boostLevels;
+    private IBoostLevels? _boostLevels;
 
     // Set by the scene's author.
     public KxFacilityLevelUpButton? LevelUpButton { get; set; }
@@ -54,7 +54,7 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
     public RectF LayoutRect => _layoutRect;
 
     /// <summary>The boost levels of this facility's kind.</summary>
-    public IKxBoostLevels BoostLevels => _boostLevels ??= KxBoostLevels.For(_facilityType);
+    public IBoostLevels BoostLevels => _boostLevels ??= KindBoostLevels.For(_facilityType);
 
     /// <summary>The placed manager's figure, once one was placed.</summary>
     public SceneObject? AdminBaseObject => _adminBaseObject;

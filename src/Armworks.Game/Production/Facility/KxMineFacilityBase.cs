@@ -27,17 +27,17 @@ public abstract class KxMineFacilityBase : KxFacilityBase
     public override KxCurrency GetMiningMax() =>
         GetMineWorkerMaster() is { } w && _stageMaster is { } s ? w.MiningMax * s.MiningRatio : base.GetMiningMax();
 
-    public override KxCurrency GetMiningSpeed() => KxFacilityFormulas.MiningSpeed(GetMiningMax());
-    public override AmountRate GetMiningSpeedRate() => KxFacilityFormulas.MiningSpeedRate(GetMiningMax());
-    public override AmountRate GetTotalWorkRate() => KxFacilityFormulas.MineTotalRate(GetMiningMax(), GetNumWorker());
+    public override KxCurrency GetMiningSpeed() => FacilityFormulas.MiningSpeed(GetMiningMax());
+    public override AmountRate GetMiningSpeedRate() => FacilityFormulas.MiningSpeedRate(GetMiningMax());
+    public override AmountRate GetTotalWorkRate() => FacilityFormulas.MineTotalRate(GetMiningMax(), GetNumWorker());
 
-    public override KxCurrency GetTotalWorkQuantity() => KxFacilityFormulas.MineTotal(GetMiningMax(), GetNumWorker());
+    public override KxCurrency GetTotalWorkQuantity() => FacilityFormulas.MineTotal(GetMiningMax(), GetNumWorker());
 
     public override KxCurrency GetTotalWorkQuantityNoSkill() => GetTotalWorkQuantity();
 
     public override KxCurrency GetUpgradeCost() =>
         GetMineWorkerMaster() is { } w && _stageMaster is { } s
-            ? KxFacilityFormulas.UpgradeCost(w.UpgradeCost, s.UpgradeRatio, GetUpgradeCostSkill())
+            ? FacilityFormulas.UpgradeCost(w.UpgradeCost, s.UpgradeRatio, GetUpgradeCostSkill())
             : base.GetUpgradeCost();
 
     public override int GetBoostMoney() => GetMineWorkerMaster()?.BoostMoney ?? base.GetBoostMoney();

@@ -24,24 +24,24 @@ public abstract class KxSellFacilityBase : KxFacilityBase
     /// <summary>The forklifts that exist; the warehouse's total counts these, not the table's number.</summary>
     protected virtual int SpawnedWorkerCount => 0;
 
-    private KxCurrency LoadRatio => _stageMaster is { } s ? KxFacilityFormulas.WholeRatio(s.LodingCapacityRatio) : KxCurrency.One;
-    private KxCurrency CostRatio => _stageMaster is { } s ? KxFacilityFormulas.WholeRatio(s.UpgradeRatio) : KxCurrency.One;
+    private KxCurrency LoadRatio => _stageMaster is { } s ? FacilityFormulas.WholeRatio(s.LodingCapacityRatio) : KxCurrency.One;
+    private KxCurrency CostRatio => _stageMaster is { } s ? FacilityFormulas.WholeRatio(s.UpgradeRatio) : KxCurrency.One;
 
     public override KxCurrency GetMiningMax() =>
         GetSellWorkerMaster() is { } w ? w.MiningMax * GetTransportScaleSkill() * LoadRatio : base.GetMiningMax();
 
-    public override KxCurrency GetMiningSpeed() => KxFacilityFormulas.MiningSpeed(GetMiningMax());
-    public override AmountRate GetMiningSpeedRate() => KxFacilityFormulas.MiningSpeedRate(GetMiningMax());
-    public override AmountRate GetTotalWorkRate() => KxFacilityFormulas.SellTotalRate(GetMiningMax(), SpawnedWorkerCount);
+    public override KxCurrency GetMiningSpeed() => FacilityFormulas.MiningSpeed(GetMiningMax());
+    public override AmountRate GetMiningSpeedRate() => FacilityFormulas.MiningSpeedRate(GetMiningMax());
+    public override AmountRate GetTotalWorkRate() => FacilityFormulas.SellTotalRate(GetMiningMax(), SpawnedWorkerCount);
 
-    public override KxCurrency GetTotalWorkQuantity() => KxFacilityFormulas.SellTotal(GetMiningMax(), SpawnedWorkerCount);
+    public override KxCurrency GetTotalWorkQuantity() => FacilityFormulas.SellTotal(GetMiningMax(), SpawnedWorkerCount);
 
     public override KxCurrency GetTotalWorkQuantityNoSkill() =>
-        KxFacilityFormulas.SellTotal(GetSellWorkerMaster() is { } w ? w.MiningMax * LoadRatio : base.GetMiningMax(), SpawnedWorkerCount);
+        FacilityFormulas.SellTotal(GetSellWorkerMaster() is { } w ? w.MiningMax * LoadRatio : base.GetMiningMax(), SpawnedWorkerCount);
 
     public override KxCurrency GetUpgradeCost() =>
         GetSellWorkerMaster() is { } w
-            ? KxFacilityFormulas.UpgradeCost(w.UpgradeCost, CostRatio, GetUpgradeCostSkill())
+            ? FacilityFormulas.UpgradeCost(w.UpgradeCost, CostRatio, GetUpgradeCostSkill())
             : base.GetUpgradeCost();
 
     public override int GetBoostMoney() => GetSellWorkerMaster()?.BoostMoney ?? base.GetBoostMoney();

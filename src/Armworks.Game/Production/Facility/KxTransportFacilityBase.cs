@@ -22,13 +22,13 @@ public abstract class KxTransportFacilityBase : KxFacilityBase
     public KxTransportWorkerMaster? GetTransportWorkerMaster() => GetLevelRow(KxGameDataManager.Inst?.TransportWorkerMasters);
 
     // The stage ratio counts in whole numbers: 1.9 carries as much as 1.
-    private KxCurrency LoadRatio => _stageMaster is { } s ? KxFacilityFormulas.WholeRatio(s.LodingCapacityRatio) : KxCurrency.One;
+    private KxCurrency LoadRatio => _stageMaster is { } s ? FacilityFormulas.WholeRatio(s.LodingCapacityRatio) : KxCurrency.One;
 
     public override KxCurrency GetMiningMax() =>
         GetTransportWorkerMaster() is { } w ? w.Capacity * GetTransportScaleSkill() * LoadRatio : base.GetMiningMax();
 
-    public override KxCurrency GetMiningSpeed() => KxFacilityFormulas.MiningSpeed(GetMiningMax());
-    public override AmountRate GetMiningSpeedRate() => KxFacilityFormulas.MiningSpeedRate(GetMiningMax());
+    public override KxCurrency GetMiningSpeed() => FacilityFormulas.MiningSpeed(GetMiningMax());
+    public override AmountRate GetMiningSpeedRate() => FacilityFormulas.MiningSpeedRate(GetMiningMax());
 
     public override KxCurrency GetTotalWorkQuantity() => PerSecond(GetMiningMax());
 
@@ -42,13 +42,13 @@ public abstract class KxTransportFacilityBase : KxFacilityBase
     private AmountRate PerSecondRate(KxCurrency capacity)
     {
         var bottom = GameMode?.FacilityBottomFloor;
-        return KxFacilityFormulas.TransportTotalRate(capacity, bottom?.FacilityData?.FloorID,
+        return FacilityFormulas.TransportTotalRate(capacity, bottom?.FacilityData?.FloorID,
             bottom?.FacilityData?.Data is { IsActive: true }, GetWorkSpeed());
     }
 
     public override KxCurrency GetUpgradeCost() =>
         GetTransportWorkerMaster() is { } w
-            ? KxFacilityFormulas.UpgradeCost(w.UpgradeCost, LoadRatio, GetUpgradeCostSkill())
+            ? FacilityFormulas.UpgradeCost(w.UpgradeCost, LoadRatio, GetUpgradeCostSkill())
             : base.GetUpgradeCost();
 
     public override int GetBoostMoney() => GetTransportWorkerMaster()?.BoostMoney ?? base.GetBoostMoney();

@@ -7,9 +7,9 @@ using KxUL.Manager;
 
 namespace Armworks.Production;
 
-public delegate void KxOnWindowEvent(bool flag);
-public delegate void KxOnIdleCashRewardEvent(long elapsedSeconds);
-public delegate void KxOnFacilityEvent(KxFacilityBase facility);
+public delegate void OnWindowEvent(bool flag);
+public delegate void OnIdleCashRewardEvent(long elapsedSeconds);
+public delegate void OnFacilityEvent(KxFacilityBase facility);
 
 /// <summary>
 /// Base of a scene's controller, the component on the object named "GameMode": the stage it
@@ -32,18 +32,18 @@ public abstract class KxGameModeBase : BehaviourBase
         private set => GameContext.Current.GameMode = value;
     }
 
-    public event KxOnWindowEvent? OnStageInfoWindowEvent;
-    public event KxOnWindowEvent? OnBoostItemWindowEvent;
-    public event KxOnWindowEvent? OnAdBoostWindowEvent;
-    public event KxOnWindowEvent? OnShopWindowEvent;
-    public event KxOnWindowEvent? OnRouletteWindowEvent;
-    public event KxOnWindowEvent? OnRouletteForceSpinEvent;
-    public event KxOnWindowEvent? OnSettingWindowEvent;
-    public event KxOnWindowEvent? OnMapWindowEvent;
+    public event OnWindowEvent? OnStageInfoWindowEvent;
+    public event OnWindowEvent? OnBoostItemWindowEvent;
+    public event OnWindowEvent? OnAdBoostWindowEvent;
+    public event OnWindowEvent? OnShopWindowEvent;
+    public event OnWindowEvent? OnRouletteWindowEvent;
+    public event OnWindowEvent? OnRouletteForceSpinEvent;
+    public event OnWindowEvent? OnSettingWindowEvent;
+    public event OnWindowEvent? OnMapWindowEvent;
     public event KxOnEventFunc? OnFreeBoostEvent;
     public event KxOnEventFunc? OnBoostNoWindowEvent;
-    public event KxOnIdleCashRewardEvent? OnIdleCashRewardWindowEvent;
-    public event KxOnFacilityEvent? SetFacilityPtr;
+    public event OnIdleCashRewardEvent? OnIdleCashRewardWindowEvent;
+    public event OnFacilityEvent? SetFacilityPtr;
 
     /// <summary>The controller finished loading.</summary>
     public bool IsInit => _initializer;

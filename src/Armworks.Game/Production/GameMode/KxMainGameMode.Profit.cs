@@ -11,7 +11,7 @@ public sealed partial class KxMainGameMode
         if (!IsUpdateIdleCash) return;
         IsUpdateIdleCash = false;
 
-        var figures = KxProfitFigures.From(FacilityList);
+        var figures = ProfitFigures.From(FacilityList);
         TotalProfit = figures.TotalProfit;
         BottleneckCash = figures.BottleneckCash;
 

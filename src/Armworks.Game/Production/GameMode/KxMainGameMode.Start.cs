@@ -80,11 +80,11 @@ public sealed partial class KxMainGameMode
 
         if (admins != null) StartRoutine(DelayFrameMethod(5, admins.InitAdminSkill));
         var firstDay = _stageID == (int)KxAppDefine.StageIDEnum.HeadOffice && !TutorialManager.IsMine1FloorActive;
-        if (firstDay) Services.Send(KxAnalyticsGroups.RetentionDay0, "LOADING_100");
+        if (firstDay) Services.Send(AnalyticsGroups.RetentionDay0, "LOADING_100");
         IsUpdateIdleCash = true;
         UpdateIdleCashFuck();
         common.RaiseReturnGame(true);
-        if (firstDay) Services.Send(KxAnalyticsGroups.RetentionDay0, "MAIN_GAME");
+        if (firstDay) Services.Send(AnalyticsGroups.RetentionDay0, "MAIN_GAME");
         yield return LoadingManager.Inst.EndChangeScene(0.5f);
         // The music goes on where it was when the stage reloads.
         Services.Sound?.PlayBGM(KxAppDefine.BGM.MAIN, 0, true);
@@ -124,7 +124,7 @@ public sealed partial class KxMainGameMode
         KxFacilityDataReference.UpdateALL(KxAppDefine.FacilityBaseParam.COUNT_IN_STAGE);
     }
 
-    public IEnumerator InitSpawnAdminAsync(IKxAdminService admins)
+    public IEnumerator InitSpawnAdminAsync(IAdminService admins)
     {
         var map = KxAdminDataReference.InstMap;
         while (!map.ContainsKey(KxAppDefine.FacilityType.Mine)

@@ -13,7 +13,7 @@ namespace Armworks.Production;
 public sealed partial class KxMainGameMode : KxGameModeBase
 {
     private readonly int _laneReleaseConstantInSuperCache;
-    private KxProductionServices? _services;
+    private ProductionServices? _services;
 
     public KxMainGameMode()
     {
@@ -35,8 +35,8 @@ public sealed partial class KxMainGameMode : KxGameModeBase
     /// <summary>Factor of the super-cash price of opening a floor.</summary>
     public int LaneReleaseConstantInSuperCache => _laneReleaseConstantInSuperCache;
 
-    public IKxFacilityInfoWindow? FacilityWindow { get; private set; }
-    public IKxAdminWindow? AdminInfoWindow { get; private set; }
+    public IFacilityInfoWindow? FacilityWindow { get; private set; }
+    public IAdminWindow? AdminInfoWindow { get; private set; }
     public Engine.Objects.Behaviour? AdminDismissalWindow { get; private set; }
     public KxGameModeBehaviour<KxMainGameMode>? UpperUI { get; private set; }
 
@@ -53,7 +53,7 @@ public sealed partial class KxMainGameMode : KxGameModeBase
     public KxMineFacility? FacilityBottomFloor { get; set; }
 
     /// <summary>Scrolls the floor column to a facility.</summary>
-    public KxScrollViewFocus? FacilityScrollFocus { get; set; }
+    public ScrollViewFocus? FacilityScrollFocus { get; set; }
 
     /// <summary>The stage's nominal money per second: the smallest of the three kinds' totals.</summary>
     public KxCurrency TotalProfit { get; private set; }
@@ -70,7 +70,7 @@ public sealed partial class KxMainGameMode : KxGameModeBase
     public Action<bool>? MapShinyEvent { get; set; }
 
     /// <summary>The app services the chain calls when they exist.</summary>
-    public KxProductionServices Services => _services ??= new KxProductionServices(Engine);
+    public ProductionServices Services => _services ??= new ProductionServices(Engine);
 
     /// <summary>How many facilities finished their start.</summary>
     public int InitFacilityCount
@@ -90,8 +90,8 @@ public sealed partial class KxMainGameMode : KxGameModeBase
     /// <summary>Stamps the stage and writes its record at once.</summary>
     public override void SetLastPlayTime(long time) => LastPlayTime.Save(time);
 
-    public void SetFacilityInfoWindow(IKxFacilityInfoWindow? window) { if (window != null) FacilityWindow = window; }
-    public void SetAdminInfoWindow(IKxAdminWindow? window)
+    public void SetFacilityInfoWindow(IFacilityInfoWindow? window) { if (window != null) FacilityWindow = window; }
+    public void SetAdminInfoWindow(IAdminWindow? window)
     {
         if (window == null) return;
         AdminInfoWindow = window;

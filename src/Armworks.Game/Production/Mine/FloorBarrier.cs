@@ -69,7 +69,7 @@ public sealed class FloorBarrier : BehaviourBase
         record.BarrierTimer.CheckEndEvent();
         record.Save();
         if (GameMode is { StageID: (int)KxAppDefine.StageIDEnum.HeadOffice } mode)
-            mode.Services.Send(KxAnalyticsGroups.RetentionDay0, "START_BARRIER_ST01_01");
+            mode.Services.Send(AnalyticsGroups.RetentionDay0, "START_BARRIER_ST01_01");
     }
 
     private void OnTimeEnd()
@@ -220,9 +220,9 @@ public sealed class FloorBarrier : BehaviourBase
         record.BarrierAdTimer.Play();
         record.Save();
         if (GameMode is not { } mode) return;
-        mode.Services.Send(KxAnalyticsGroups.RetentionDay0, "AD_BARRIER");
-        mode.Services.Send(KxAnalyticsGroups.Retention, "AD_BARRIER");
-        mode.Services.Send(KxAnalyticsGroups.Analytics, "AD_BARRIER");
+        mode.Services.Send(AnalyticsGroups.RetentionDay0, "AD_BARRIER");
+        mode.Services.Send(AnalyticsGroups.Retention, "AD_BARRIER");
+        mode.Services.Send(AnalyticsGroups.Analytics, "AD_BARRIER");
     }
 
     /// <summary>Ends the barrier at once for super cash.</summary>
@@ -235,8 +235,8 @@ public sealed class FloorBarrier : BehaviourBase
         if (GameMode is { } mode && mode.StageID is >= 1 and <= 5)
         {
             var parameters = new KeyValuePair<string, object>[] { new("floorID", floor.FloorID), new("isSuperCash", 1) };
-            mode.Services.Send(KxAnalyticsGroups.Retention, $"UNLOCK_BARRIER_ST{mode.StageID:00}", parameters);
-            mode.Services.Send(KxAnalyticsGroups.Analytics, $"UNLOCK_BARRIER_ST{mode.StageID:00}", parameters);
+            mode.Services.Send(AnalyticsGroups.Retention, $"UNLOCK_BARRIER_ST{mode.StageID:00}", parameters);
+            mode.Services.Send(AnalyticsGroups.Analytics, $"UNLOCK_BARRIER_ST{mode.StageID:00}", parameters);
         }
         var now = Clock();
         record.BarrierTimer.SubTime(floor.GetStageDataMaster()?.BarrierTime ?? record.BarrierTimer.Time, now);
@@ -258,12 +258,12 @@ public sealed class FloorBarrier : BehaviourBase
         else GateLifted();
         if (mode == null) return;
         if (mode.StageID == (int)KxAppDefine.StageIDEnum.HeadOffice)
-            mode.Services.Send(KxAnalyticsGroups.RetentionDay0, "FINISH_BARRIER_ST01_01");
+            mode.Services.Send(AnalyticsGroups.RetentionDay0, "FINISH_BARRIER_ST01_01");
         if (mode.StageID is >= 1 and <= 5)
         {
             var parameters = new KeyValuePair<string, object>[] { new("floorID", floor.FloorID) };
-            mode.Services.Send(KxAnalyticsGroups.Retention, $"UNLOCK_BARRIER_ST{mode.StageID:00}", parameters);
-            mode.Services.Send(KxAnalyticsGroups.Analytics, $"UNLOCK_BARRIER_ST{mode.StageID:00}", parameters);
+            mode.Services.Send(AnalyticsGroups.Retention, $"UNLOCK_BARRIER_ST{mode.StageID:00}", parameters);
+            mode.Services.Send(AnalyticsGroups.Analytics, $"UNLOCK_BARRIER_ST{mode.StageID:00}", parameters);
         }
     }
 

@@ -53,6 +53,6 @@ public sealed class KxCreateMineFacility : BehaviourBase
             previous = copy;
         }
         if (MineNullFacilityTemplate != null && previous != null)
-            previous.NullFacility = MineNullFacilityTemplate.Instantiate(GeneratingTarget).GetComponent<KxMineNullFacility>();
+            previous.NullFacility = MineNullFacilityTemplate.Instantiate(GeneratingTarget).GetComponent<MineNullFacility>();
     }
 }

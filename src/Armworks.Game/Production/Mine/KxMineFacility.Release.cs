@@ -193,16 +193,16 @@ public sealed partial class KxMineFacility
         var stage = mode.StageID;
         if (stage == (int)KxAppDefine.StageIDEnum.HeadOffice)
         {
-            if (floorID == 1) services.Send(KxAnalyticsGroups.RetentionDay0, "UNLOCK_FLOOR_1");
-            else if (floorID <= 10) services.Send(KxAnalyticsGroups.RetentionDay0, $"UNLOCK_FLOOR_ST01_{floorID:00}");
-            else services.Send(KxAnalyticsGroups.RetentionDay0, "UNLOCK_FLOOR_ST01", parameters);
+            if (floorID == 1) services.Send(AnalyticsGroups.RetentionDay0, "UNLOCK_FLOOR_1");
+            else if (floorID <= 10) services.Send(AnalyticsGroups.RetentionDay0, $"UNLOCK_FLOOR_ST01_{floorID:00}");
+            else services.Send(AnalyticsGroups.RetentionDay0, "UNLOCK_FLOOR_ST01", parameters);
             if (floorID is 6 or 9 or 10 || floorID > 10) services.Review?.AppReviewRequest();
         }
         if (stage is >= 1 and <= 5)
         {
             var name = $"UNLOCK_FLOOR_ST{stage:00}";
-            services.Send(KxAnalyticsGroups.Retention, name, parameters);
-            services.Send(KxAnalyticsGroups.Analytics, name, parameters);
+            services.Send(AnalyticsGroups.Retention, name, parameters);
+            services.Send(AnalyticsGroups.Analytics, name, parameters);
         }
     }
 }

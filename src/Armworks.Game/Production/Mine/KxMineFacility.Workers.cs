@@ -31,7 +31,7 @@ public sealed partial class KxMineFacility
         var tutorial = GameMode?.TutorialManager;
         if (tutorial is { IsEndMineFastAction: false })
         {
-            GameMode!.Services.Send(KxAnalyticsGroups.RetentionDay0, "TAP_FLOOR");
+            GameMode!.Services.Send(AnalyticsGroups.RetentionDay0, "TAP_FLOOR");
             TutorialList.MiningTutorial?.SetActive(false);
             tutorial.IsEndMineFastAction = true;
         }
@@ -104,7 +104,7 @@ public sealed partial class KxMineFacility
             BackgroundImage.Sprite = pictures[Math.Clamp(index, 0, pictures.Count - 1)];
             return;
         }
-        if (BackgroundImage.Object.GetComponent<IKxGradedArt>() is { } art) art.Grade = Math.Max(0, index);
+        if (BackgroundImage.Object.GetComponent<IGradedArt>() is { } art) art.Grade = Math.Max(0, index);
     }
 
     /// <summary>Debug menu: back to level 1 with the level-1 workers.</summary>

@@ -47,7 +47,7 @@ public sealed partial class KxMineFacility : KxMineFacilityBase
     public KxTutorialList TutorialList { get; } = new();
 
     /// <summary>Set by the floor creator on the last floor.</summary>
-    public KxMineNullFacility? NullFacility { get; set; }
+    public MineNullFacility? NullFacility { get; set; }
 
     public KxMineFacility? NextFacility { get; private set; }
     public KxMineFacility? PrevFacility { get; private set; }
@@ -92,7 +92,7 @@ public sealed partial class KxMineFacility : KxMineFacilityBase
     private void ShowWeapon()
     {
         if (_stageMaster is not { } s) return;
-        if (WeaponIcon?.GetComponent<IKxWeaponArt>() is { } art) art.Weapon = s.WeaponEnum;
+        if (WeaponIcon?.GetComponent<IWeaponArt>() is { } art) art.Weapon = s.WeaponEnum;
         if (WeaponNameText != null) WeaponNameText.Text = Armworks.SaveData.KxWeaponManager.Inst?.GetWeapon(s.WeaponEnum)?.Text ?? "";
     }
 

@@ -96,7 +96,7 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
     private void UpdateBoostDisplay()
     {
         if (BoostIconDisplay == null) return;
-        var boost = GameMode?.Services.Find<IKxSellBoostSource>();
+        var boost = GameMode?.Services.Find<ISellBoostSource>();
         var shown = boost != null && (boost.IsUsed || boost.IsAdBoost);
         if (BoostIconDisplay.ActiveSelf != shown) BoostIconDisplay.SetActive(shown);
         if (boost == null) return;
@@ -150,7 +150,7 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
         var tutorial = GameMode?.TutorialManager;
         if (tutorial is { IsEndSellFastAction: false })
         {
-            GameMode!.Services.Send(KxAnalyticsGroups.RetentionDay0, "TAP_SELLER");
+            GameMode!.Services.Send(AnalyticsGroups.RetentionDay0, "TAP_SELLER");
             TutorialList.MiningTutorial?.SetActive(false);
             tutorial.IsEndSellFastAction = true;
         }

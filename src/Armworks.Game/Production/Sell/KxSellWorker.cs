@@ -206,13 +206,13 @@ public sealed class KxSellWorker : KxSellWorkerBase
         KxCommon.Inst?.NormalCash.Earn(earned);
         _facility?.RaiseSold(earned);
         if (FlyTextSpawnPoint != null)
-            KxFlyingText.Spawn(FlyTextSpawnPoint, _facility?.Object, earned.ToCurrencyStr());
+            FlyingText.Spawn(FlyTextSpawnPoint, _facility?.Object, earned.ToCurrencyStr());
         if (_facility?.GameMoneyData is { } own) own.TempGameMoney -= _gameMoney;
         _gameMoney = KxCurrency.Zero;
         UpdateCashText();
         CargoAmountObject?.SetActive(false);
         CapacityDisplay?.SetActive(false);
-        mode?.Services.Send(KxAnalyticsGroups.RetentionDay0, "FIRST_SELL");
+        mode?.Services.Send(AnalyticsGroups.RetentionDay0, "FIRST_SELL");
     }
 
     // --- 7. the selling clip ends ---
@@ -247,7 +247,7 @@ public sealed class KxSellWorker : KxSellWorkerBase
     /// <summary>The multiplier of the sale: the item manager's, or 1 while there is none.</summary>
     private int BoostEffect()
     {
-        var boost = GameModeRef?.Services.Find<IKxSellBoostSource>();
+        var boost = GameModeRef?.Services.Find<ISellBoostSource>();
         return boost?.BoostEffect ?? 1;
     }
 

@@ -172,7 +172,7 @@ public sealed class KxTransportWorker : KxTransportWorkerBase
     {
         var mode = GameModeRef;
         var tutorial = mode?.TutorialManager;
-        if (tutorial is { IsEndTransportFastAction: false }) mode!.Services.Send(KxAnalyticsGroups.RetentionDay0, "TAP_TRANSPORTER");
+        if (tutorial is { IsEndTransportFastAction: false }) mode!.Services.Send(AnalyticsGroups.RetentionDay0, "TAP_TRANSPORTER");
         TutorialList.MiningTutorial?.SetActive(false);
         if (tutorial != null) tutorial.IsEndTransportFastAction = true;
     }

@@ -56,7 +56,7 @@ public sealed partial class KxGameDataManager
             _gameMoneyDatas.Add(LoadRecord(SaveDataKey.GameMoneyData(key), key, static k => new KxGameMoneyData(k)));
             _facilityDatas.Add(LoadRecord(SaveDataKey.FacilityData(key), key, static k => new KxFacilityData(k)));
         }
-        KxFloorStateRepair.Repair(_facilityDatas);
+        FloorStateRepair.Repair(_facilityDatas);
     }
 
     /// <summary>Rebuilds the facility records of every stage by stage, kind and floor, for the map.</summary>

@@ -19,10 +19,10 @@ public sealed partial class KxGameDataManager
     private readonly List<KxTransportWorkerMaster> _transportWorkerMasters = [];
     private readonly List<KxOfficeMaster> _officeMasters = [];
     private readonly List<KxStageDataMaster> _stageDataMasters = [];
-    private readonly KxBoostLevelTables _boostLevels = new([], [], []);
+    private readonly BoostLevelTables _boostLevels = new([], [], []);
 
     // Floor rows by stage, in file order; built once, on the first load of the floor table.
-    private readonly KxStageMineIndex _stageMineIndex = new();
+    private readonly StageMineIndex _stageMineIndex = new();
 
     /// <summary>The elevator row of the stage being prepared; none when the table has no row for it.</summary>
     public KxStageTransportMaster? StageTransportMaster { get; private set; }
@@ -76,7 +76,7 @@ public sealed partial class KxGameDataManager
     private static IEnumerator LoadTable<T>(List<T> list, string path) where T : IBaseMasterData, new()
     {
         if (list.Count > 0) yield break;
-        yield return MasterDataLoader.LoadMasterDataAsync(list, path, KxResourceManagerTextSource.Find);
+        yield return MasterDataLoader.LoadMasterDataAsync(list, path, ResourceManagerTextSource.Find);
     }
 
     private void SelectStageRows(int stageID)

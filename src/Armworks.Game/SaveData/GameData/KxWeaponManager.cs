@@ -10,7 +10,7 @@ namespace Armworks.SaveData;
 public sealed class KxWeaponManager : KxSingletonLanguageBehaviour<KxWeaponManager>
 {
     private readonly List<KxWeaponMaster> _weaponMasters = [];
-    private KxWeaponTable? _weaponTable;
+    private WeaponLookup? _weaponTable;
 
     public bool Initialized { get; private set; }
 
@@ -29,9 +29,9 @@ public sealed class KxWeaponManager : KxSingletonLanguageBehaviour<KxWeaponManag
         yield return base.StartSequence();
         yield return CheckInst();
         const string path = KxAppDefine.FilePathMasterData.WeaponMasterData;
-        yield return MasterDataLoader.LoadMasterDataAsync(_weaponMasters, path, KxResourceManagerTextSource.Find);
+        yield return MasterDataLoader.LoadMasterDataAsync(_weaponMasters, path, ResourceManagerTextSource.Find);
         // A weapon listed twice stops the start here, naming the line.
-        _weaponTable = new KxWeaponTable(_weaponMasters, path, AppLanguage);
+        _weaponTable = new WeaponLookup(_weaponMasters, path, AppLanguage);
         // Only the index is used from here on.
         _weaponMasters.Clear();
         Initialized = true;

@@ -5,6 +5,7 @@ using Armworks.Engine.Core;
 using Armworks.Production;
 using KxUL.Utils;
 using KxUL.Manager;
+using Armworks.Platform;
 
 namespace KxUL.Logging;
 
@@ -15,7 +16,7 @@ namespace KxUL.Logging;
 /// counted on the device's local calendar from the first session. The component itself counts
 /// session time and reports the session when the app goes to the background.
 /// </summary>
-public sealed partial class LogTemplate : LogBase, IKxAnalyticsService
+public sealed partial class LogTemplate : LogBase, IAnalyticsService
 {
     public const string DAY0_SENT_PREFIX = "LOG_EvRetentionDay0";
     private const string DayFormat = "yyyy-MM-dd HH:mm:ss";
@@ -207,13 +208,13 @@ public sealed partial class LogTemplate : LogBase, IKxAnalyticsService
             : null;
         switch (group)
         {
-            case KxAnalyticsGroups.RetentionDay0 when Enum.TryParse<EvRetentionDay0>(eventName, out var day0):
+            case AnalyticsGroups.RetentionDay0 when Enum.TryParse<EvRetentionDay0>(eventName, out var day0):
                 RetentionDay0(day0, param);
                 break;
-            case KxAnalyticsGroups.Retention when Enum.TryParse<EvRetention>(eventName, out var retention):
+            case AnalyticsGroups.Retention when Enum.TryParse<EvRetention>(eventName, out var retention):
                 Retention(retention, param);
                 break;
-            case KxAnalyticsGroups.Analytics when Enum.TryParse<EvAnalytics>(eventName, out var all):
+            case AnalyticsGroups.Analytics when Enum.TryParse<EvAnalytics>(eventName, out var all):
                 Analytics(all, param);
                 break;
             default:

@@ -41,13 +41,13 @@ public sealed class KxTutorialManager : BehaviourBase
     /// <summary>A floor upgraded to this level opens the upgrade-window buttons.</summary>
     public const int UPGRADE_BUTTON_ACTIVE_LEVEL = 10;
 
-    public event KxOnTutorialStepEvent? MineFastUpgradeEvent;
-    public event KxOnTutorialStepEvent? AdminWindowButtonActive;
-    public event KxOnTutorialStepEvent? UpgradeButtonActiveEvent;
-    public event KxOnTutorialStepEvent? Mine1FloorActiveEvent;
-    public event KxOnTutorialStepEvent? Mine2FloorActiveEvent;
-    public event KxOnTutorialStepEvent? Mine3FloorActiveEvent;
-    public event KxOnTutorialStepEvent? Mine4FloorActiveEvent;
+    public event OnTutorialStepEvent? MineFastUpgradeEvent;
+    public event OnTutorialStepEvent? AdminWindowButtonActive;
+    public event OnTutorialStepEvent? UpgradeButtonActiveEvent;
+    public event OnTutorialStepEvent? Mine1FloorActiveEvent;
+    public event OnTutorialStepEvent? Mine2FloorActiveEvent;
+    public event OnTutorialStepEvent? Mine3FloorActiveEvent;
+    public event OnTutorialStepEvent? Mine4FloorActiveEvent;
 
     /// <summary>The record of the stage being played; none until <see cref="LoadData"/>.</summary>
     public KxTutorialData? TutorialData { get; private set; }

@@ -2,6 +2,7 @@ using Armworks.App;
 using Armworks.Core;
 using Armworks.Production;
 using Armworks.SaveData;
+using Armworks.Platform;
 
 namespace Armworks.UI;
 
@@ -15,7 +16,7 @@ public sealed partial class KxFacilityInfoWindow
     /// <summary>The amount selector moved: 0 buys one level, 1 ten, 2 fifty, 3 as many as affordable.</summary>
     public void ValueSelectSliderEvent(float value)
     {
-        GameMode?.Services.PlaySE(KxWindowSounds.SELECT);
+        GameMode?.Services.PlaySE(WindowSounds.SELECT);
         _upgradeValueEnum = value >= 3 ? KxAppDefine.UpgradeValueEnum.Max
             : value >= 2 ? KxAppDefine.UpgradeValueEnum.x50
             : value >= 1 ? KxAppDefine.UpgradeValueEnum.x10
@@ -28,7 +29,7 @@ public sealed partial class KxFacilityInfoWindow
     {
         KxAppDefine.UpgradeValueEnum.x10 => KxAppDefine.UpgradeValue.x10,
         KxAppDefine.UpgradeValueEnum.x50 => KxAppDefine.UpgradeValue.x50,
-        KxAppDefine.UpgradeValueEnum.Max => KxFacilityUpgradeSimulation.Max,
+        KxAppDefine.UpgradeValueEnum.Max => FacilityUpgradeSimulation.Max,
         _ => KxAppDefine.UpgradeValue.x1,
     });
 
@@ -44,14 +45,14 @@ public sealed partial class KxFacilityInfoWindow
             return _upgradeData;
         }
         var money = KxCommon.Inst?.NormalCash.Value ?? KxCurrency.Zero;
-        KxFacilityUpgradeSimulation.Simulate(updateValue, _facility.Level, money, _facility.GetUpgradeCostAtLevel, Levels, _upgradeData);
+        FacilityUpgradeSimulation.Simulate(updateValue, _facility.Level, money, _facility.GetUpgradeCostAtLevel, Levels, _upgradeData);
         foreach (var row in _dyspInfoList) row.UpdateInfoB(_upgradeData.NowLevel, _upgradeData.NewLevel);
         return _upgradeData;
     }
 
     /// <summary>How many levels the money buys for a facility (the level-up button's arrows).</summary>
     public static UpgradeData UpgradeSimulation(int updateValue, KxFacilityDataReference facility, UpgradeData? data) =>
-        KxFacilityUpgradeSimulation.UpgradeSimulation(updateValue, facility, data);
+        FacilityUpgradeSimulation.UpgradeSimulation(updateValue, facility, data);
 
     /// <summary>The price, the number of levels, the super cash they pay and the progress after the purchase.</summary>
     public void UpdateUpgradeMoneyText()
@@ -141,7 +142,7 @@ public sealed partial class KxFacilityInfoWindow
 
         UpdateWindowTitle();
         _facilityData.OnUpgradeEvent?.Invoke();
-        mode?.Services.Find<IKxVibrationService>()?.Vibrate(VIBRATION_MILLISECONDS);
+        mode?.Services.Find<IVibrationService>()?.Vibrate(VIBRATION_MILLISECONDS);
         UpdateLevelGauge();
 
         if (crossed)
@@ -149,7 +150,7 @@ public sealed partial class KxFacilityInfoWindow
             common.SuperCash.Earn(superCash);
             if (mode?.UpperUI is KxUpperUI upper && StartSupurCashEffectTransform != null)
                 upper.PlayCashEffect(KxAppDefine.CashTypeEnum.SuperCash, StartSupurCashEffectTransform);
-            mode?.Services.PlaySE(KxWindowSounds.LEVEL_UP);
+            mode?.Services.PlaySE(WindowSounds.LEVEL_UP);
         }
 
         UpdateUpgradeMoneyText();
@@ -170,21 +171,21 @@ public sealed partial class KxFacilityInfoWindow
                 var level = new KeyValuePair<string, object>("level", (long)newLevel);
                 if (first)
                 {
-                    if (oldLevel == 1 && newLevel > 1) services.Send(KxAnalyticsGroups.RetentionDay0, "FIRST_LEVEL_UP_SELL");
-                    services.Send(KxAnalyticsGroups.RetentionDay0, "SELL_LEVEL", level);
+                    if (oldLevel == 1 && newLevel > 1) services.Send(AnalyticsGroups.RetentionDay0, "FIRST_LEVEL_UP_SELL");
+                    services.Send(AnalyticsGroups.RetentionDay0, "SELL_LEVEL", level);
                 }
                 if (stage is >= 1 and <= 5)
                 {
                     var name = "SELL_LEVEL_ST0" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                    services.Send(KxAnalyticsGroups.Retention, name, level);
-                    services.Send(KxAnalyticsGroups.Analytics, name, level);
+                    services.Send(AnalyticsGroups.Retention, name, level);
+                    services.Send(AnalyticsGroups.Analytics, name, level);
                 }
                 break;
             case KxAppDefine.FacilityType.Transport:
-                if (first && oldLevel == 1 && newLevel > 1) services.Send(KxAnalyticsGroups.RetentionDay0, "FIRST_LEVEL_UP_TRANSPORT");
+                if (first && oldLevel == 1 && newLevel > 1) services.Send(AnalyticsGroups.RetentionDay0, "FIRST_LEVEL_UP_TRANSPORT");
                 break;
             case KxAppDefine.FacilityType.Mine:
-                if (first && floorID == 1 && oldLevel <= 4 && newLevel > 4) services.Send(KxAnalyticsGroups.RetentionDay0, "FLOOR1_LEVEL5");
+                if (first && floorID == 1 && oldLevel <= 4 && newLevel > 4) services.Send(AnalyticsGroups.RetentionDay0, "FLOOR1_LEVEL5");
                 break;
         }
     }

@@ -22,8 +22,8 @@ public sealed partial class KxFacilityInfoWindow
         var texts = KxTextManager.Inst;
         if (texts is not { Initialized: true }) return;
         _facility = facility;
-        SetWindowInfo(KxAppDefine.FacilitySkillIconEnum.Empty, texts.GetText(KxFacilityInfoRows.TitleOf(facility.FacilityType)), facility.FacilityData);
-        KxFacilityInfoRows.AddRows(this, facility, texts);
+        SetWindowInfo(KxAppDefine.FacilitySkillIconEnum.Empty, texts.GetText(FacilityInfoRows.TitleOf(facility.FacilityType)), facility.FacilityData);
+        FacilityInfoRows.AddRows(this, facility, texts);
         LevelUpButton = levelUpButton;
         OnPushtActive();
     }

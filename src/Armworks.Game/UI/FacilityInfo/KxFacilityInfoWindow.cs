@@ -15,7 +15,7 @@ namespace Armworks.UI;
 /// the next boost level and the arrows to the neighbouring facilities. The buy button buys on
 /// a tap and repeats while held.
 /// </summary>
-public sealed partial class KxFacilityInfoWindow : KxWindowBase<KxMainGameMode>, IKxFacilityInfoWindow
+public sealed partial class KxFacilityInfoWindow : KxWindowBase<KxMainGameMode>, IFacilityInfoWindow
 {
     /// <summary>Seconds the buy button is held before it starts repeating.</summary>
     public const float HOLD_DELAY = 0.5f;
@@ -37,9 +37,9 @@ public sealed partial class KxFacilityInfoWindow : KxWindowBase<KxMainGameMode>,
     private float _pushUpgradeIntervalCounter;
     // The press being held has bought by repetition: its release is no extra purchase.
     private bool _pushBought;
-    private IKxBoostLevels? _levels;
+    private IBoostLevels? _levels;
     private KxAppDefine.FacilityType _levelsKind;
-    private Func<KxAppDefine.FacilityType, IKxBoostLevels>? _levelsSource;
+    private Func<KxAppDefine.FacilityType, IBoostLevels>? _levelsSource;
 
     // Set by the scene's author.
     public Slider? LevelGauge { get; set; }
@@ -64,7 +64,7 @@ public sealed partial class KxFacilityInfoWindow : KxWindowBase<KxMainGameMode>,
     public KxFacilityLevelUpButton? LevelUpButton { get; set; }
 
     /// <summary>Where the boost levels of a kind come from (the loaded level tables).</summary>
-    public Func<KxAppDefine.FacilityType, IKxBoostLevels> BoostLevels { get; set; } = KxBoostLevels.For;
+    public Func<KxAppDefine.FacilityType, IBoostLevels> BoostLevels { get; set; } = KindBoostLevels.For;
 
     /// <summary>The facility shown, or null while closed.</summary>
     public KxFacilityDataReference? FacilityData => _facilityData;
@@ -210,7 +210,7 @@ public sealed partial class KxFacilityInfoWindow : KxWindowBase<KxMainGameMode>,
     }
 
     // The boost levels of the shown kind; kept per kind so the per-frame check allocates nothing.
-    private IKxBoostLevels Levels
+    private IBoostLevels Levels
     {
         get
         {

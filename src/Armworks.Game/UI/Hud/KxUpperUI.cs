@@ -40,7 +40,7 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
     /// <summary>Shown in the boost area while no ad boost runs.</summary>
     public SceneObject? BoostHint { get; set; }
     /// <summary>The layer the cash effects fly on.</summary>
-    public KxCashFlight? CashFlight { get; set; }
+    public CashFlight? CashFlight { get; set; }
 
     /// <summary>The bar finished its start: the wallets are shown.</summary>
     public bool IsReady => _subscribedTo != null;

@@ -57,7 +57,7 @@ public sealed class KxTextManager : KxSingletonLanguageBehaviour<KxTextManager>
         foreach (var path in KxAppDefine.FilePathMasterData.TextTables)
         {
             var rows = new List<KxTextMaster>();
-            yield return MasterDataLoader.LoadMasterDataAsync(rows, path, KxResourceManagerTextSource.Find);
+            yield return MasterDataLoader.LoadMasterDataAsync(rows, path, ResourceManagerTextSource.Find);
             for (var i = 0; i < rows.Count; i++)
             {
                 // Ids are unique across all tables; a second row with an id is broken data.

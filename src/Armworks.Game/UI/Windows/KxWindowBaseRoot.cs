@@ -10,23 +10,23 @@ namespace Armworks.UI;
 /// </summary>
 public sealed class KxWindowBaseRoot : BehaviourBase
 {
-    private KxProductionServices? _services;
+    private ProductionServices? _services;
 
     // Switches the scene's author (or the window itself) sets.
     public bool canPlayOpenSE = true;
     public bool canPlayCloseSE = true;
 
-    private KxProductionServices Services => _services ??= new KxProductionServices(Engine);
+    private ProductionServices Services => _services ??= new ProductionServices(Engine);
 
     protected override void OnEnable()
     {
-        if (canPlayOpenSE) Services.PlaySE(KxWindowSounds.POPUP_OPNE);
+        if (canPlayOpenSE) Services.PlaySE(WindowSounds.POPUP_OPNE);
     }
 
     protected override void OnDisable()
     {
         // Only a window that closes sounds: a root torn down with its scene stays quiet.
         if (Object.ActiveSelf) return;
-        if (canPlayCloseSE) Services.PlaySE(KxWindowSounds.POPUP_CLOSE);
+        if (canPlayCloseSE) Services.PlaySE(WindowSounds.POPUP_CLOSE);
     }
 }

@@ -7,7 +7,7 @@ namespace Armworks.Game.Tests.Production;
 public sealed class ForkliftTests
 {
     /// <summary>A boost source standing in for the item manager.</summary>
-    private sealed class FixedBoost : Behaviour, IKxSellBoostSource
+    private sealed class FixedBoost : Behaviour, ISellBoostSource
     {
         public int BoostEffect { get; set; } = 1;
         public bool IsUsed => BoostEffect > 1;

@@ -12,6 +12,7 @@ using Armworks.Engine.Storage;
 using Armworks.Production;
 using Armworks.SaveData;
 using KxUL.Manager;
+using Armworks.Content.Prefabs;
 
 namespace Armworks.Game.Tests.Production;
 

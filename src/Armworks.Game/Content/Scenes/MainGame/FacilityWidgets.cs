@@ -4,6 +4,7 @@ using Armworks.Engine.Objects;
 using Armworks.Engine.Rendering;
 using Armworks.Production;
 using static Armworks.Content.Scenes.MainGame.UiParts;
+using Armworks.Content.Prefabs;
 
 namespace Armworks.Content.Scenes.MainGame;
 

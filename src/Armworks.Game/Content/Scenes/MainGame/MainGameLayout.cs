@@ -1,4 +1,5 @@
 using Armworks.Content.Art;
+using Armworks.Content.Prefabs;
 
 namespace Armworks.Content.Scenes.MainGame;
 

@@ -3,6 +3,7 @@ using Armworks.Content.Art;
 using Armworks.Engine.Objects;
 using Armworks.Production;
 using static Armworks.Content.Scenes.MainGame.MainGameLayout;
+using Armworks.Content.Prefabs;
 
 namespace Armworks.Content.Scenes.MainGame;
 

@@ -1,0 +1,300 @@
+using System.Collections;
+using Armworks.Core;
+using Armworks.Engine.Core;
+using Armworks.Engine.Objects;
+using Armworks.Engine.Routines;
+using Armworks.Engine.UI;
+using Armworks.Production;
+using Armworks.UI;
+using KxUL.Behaviour;
+using KxUL.Manager;
+
+namespace Armworks.App.Autoplay;
+
+/// <summary>
+/// A bot that plays through the buttons a player has, for balance runs and end-to-end checks.
+/// It taps idle facilities that have no manager, starts managers' skills when they are ready,
+/// and spends greedily on whatever carries the least: the elevator and the warehouse get a
+/// manager first (it saves for them), then of floors, elevator and warehouse the slowest gets
+/// the money; for the floors it takes the best gain per price among a level on each open floor,
+/// a manager for a floor and the next floor itself, and saves for it when it cannot pay yet.
+/// Every action is a tap routed through the event system, so the bot can only do what the
+/// screen offers.
+/// </summary>
+public sealed partial class Autoplay : BehaviourBase
+{
+    public const string SettingName = "Game:Autoplay";
+    /// <summary>Frames between two decisions.</summary>
+    private const int ThinkFrames = 6;
+    private const float ScrollMargin = 320f;
+
+    /// <summary>How much more than its first level's output a new floor is worth to the bot.</summary>
+    private const int NewFloorWeight = 2;
+
+    /// <summary>Seconds before the bot taps the same facility again.</summary>
+    private const double RetapSeconds = 2.0;
+
+    /// <summary>How many cycles of a floor's output a manager for it is worth to the bot (it works without taps, for good).</summary>
+    private const int ManagerWeight = 2;
+
+    /// <summary>The bot saves for an elevator or warehouse manager that the chain earns in this many seconds.</summary>
+    private const int SaveForManagerSeconds = 240;
+
+    private int _tapCursor;
+    private readonly Dictionary<KxFacilityBase, double> _lastTap = [];
+
+    public int Taps { get; private set; }
+    public int Purchases { get; private set; }
+    public int FloorsOpened { get; private set; }
+    public int Hires { get; private set; }
+    public int SkillTaps { get; private set; }
+
+    protected override void Awake()
+    {
+        Object.DontDestroyOnLoad();
+        if (ArmworksGame.Current is { } game) game.ReportContributors += Report;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ArmworksGame.Current is { } game) game.ReportContributors -= Report;
+    }
+
+    private void Report(IDictionary<string, object?> report) =>
+        report["autoplay"] = new Dictionary<string, object?>
+        {
+            ["taps"] = Taps, ["purchases"] = Purchases, ["floorsOpened"] = FloorsOpened, ["hires"] = Hires, ["skillTaps"] = SkillTaps,
+            ["boostVideos"] = BoostVideos, ["itemsUsed"] = ItemsUsed,
+        };
+
+    protected override IEnumerator Start()
+    {
+        while (true)
+        {
+            for (var i = 0; i < ThinkFrames; i++) yield return null;
+            var mode = KxMainGameMode.Inst;
+            if (mode is not { IsInit: true } || SingletonBehaviour<LoadingManager>.Inst is { IsLoading: true }) continue;
+            if (mode.InitFacilityCount < 30) continue;
+            yield return Think(mode);
+        }
+    }
+
+    private IEnumerator Think(KxMainGameMode mode)
+    {
+        // The review card waits for an answer and covers everything else; the bot puts it off.
+        if (KxUL.Utils.AppReview.Inst?.Service is Platform.ReviewCard { IsShowing: true, LaterButton: { } later })
+        {
+            yield return TapRoutine(later);
+            yield break;
+        }
+        if (BoostsDue(mode))
+        {
+            yield return TakeBoosts(mode);
+            yield break;
+        }
+        if (ReadySkillButton(mode) is { } skill)
+        {
+            yield return TapRoutine(skill);
+            SkillTaps++;
+            yield break;
+        }
+        var cash = KxCommon.Inst!.NormalCash.Value;
+        var (target, cost) = ChooseSpending(mode);
+        if (target != null && cost <= cash)
+        {
+            yield return target;
+            yield break;
+        }
+        yield return TapNextIdleFacility(mode);
+    }
+
+    // --- what to buy ---
+
+    private (IEnumerator? action, KxCurrency cost) ChooseSpending(KxMainGameMode mode)
+    {
+        var mines = mode.FacilityList[KxAppDefine.FacilityType.Mine];
+        var transport = mode.FacilityList[KxAppDefine.FacilityType.Transport].FirstOrDefault();
+        var sell = mode.FacilityList[KxAppDefine.FacilityType.Sell].FirstOrDefault();
+
+        var mineRate = KxCurrency.Zero;
+        foreach (var f in mines)
+            if (IsOpen(f)) mineRate += f.GetTotalWorkQuantityNoSkill();
+        var carRate = transport != null && IsOpen(transport) ? transport.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
+        var sellRate = sell != null && IsOpen(sell) ? sell.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
+
+        // Without a manager the elevator and the warehouse wait for taps, which get rarer with
+        // every floor: they get one first, saved for.
+        // Managers come once the second floor is open: before that every coin goes to it.
+        var hiring = mines.Count > 1 && IsOpen(mines[1]);
+        foreach (var f in new[] { transport, sell })
+            if (hiring && f != null && CanHire(f) && HirePrice(f) <= mode.TotalProfit * SaveForManagerSeconds) return (Hire(mode, f), HirePrice(f));
+
+        if (transport != null && CanLevel(transport) && carRate <= sellRate && carRate < mineRate)
+            return (BuyLevel(mode, transport), transport.GetUpgradeCost());
+        if (sell != null && CanLevel(sell) && sellRate < carRate && sellRate < mineRate)
+            return (BuyLevel(mode, sell), sell.GetUpgradeCost());
+
+        double bestScore = 0;
+        IEnumerator? best = null;
+        var bestCost = KxCurrency.Zero;
+        foreach (var f in mines)
+        {
+            if (!IsOpen(f) || !CanLevel(f)) continue;
+            var now = CycleOutput(f);
+            var next = f.EvaluateAtLevel(f.Level + 1, () => CycleOutput(f));
+            Consider(next - now, f.GetUpgradeCost(), () => BuyLevel(mode, f));
+            if (hiring && CanHire(f)) Consider(now * ManagerWeight, HirePrice(f), () => Hire(mode, f));
+        }
+        if (NextClosedFloor(mines) is { } floor && floor.GetStageDataMaster() is { } row)
+        {
+            // A closed floor has no workers yet: value it as it will work once open, with one,
+            // and then some, for the line of cheap levels it opens.
+            var gain = floor.EvaluateAtLevel(1, floor.GetMiningMax) * NewFloorWeight;
+            if (floor.Record is { IsBarria: true, IsBarriaTimeEnd: false } barrier)
+            {
+                if (!barrier.IsBarriaTime && Shown(floor.BarriaButton?.Button))
+                    Consider(gain, row.BarrierNormalMoney + row.ReleaseNormalMoney, () => TapRoutine(floor.BarriaButton!.Button!), row.BarrierNormalMoney);
+            }
+            else if (Shown(floor.BarriaUnlockButton?.Button))
+                Consider(gain, new KxCurrency(1), () => TapRoutine(floor.BarriaUnlockButton!.Button!), KxCurrency.Zero);
+            else if (Shown(floor.ReleaseButton?.Button))
+                Consider(gain, row.ReleaseNormalMoney, () => OpenFloor(floor), row.ReleaseNormalMoney);
+        }
+        return (best, bestCost);
+
+        void Consider(KxCurrency gain, KxCurrency price, Func<IEnumerator> action, KxCurrency? payNow = null)
+        {
+            if (gain <= 0 || price <= 0) return;
+            var score = Ratio(gain, price);
+            if (score <= bestScore) return;
+            bestScore = score;
+            best = action();
+            bestCost = payNow ?? price;
+        }
+    }
+
+    /// <summary>What a floor's workers bring up in one cycle; per-second figures round to 0 on early floors.</summary>
+    private static KxCurrency CycleOutput(KxFacilityBase f) => f.GetMiningMax() * f.GetNumWorker();
+
+    private static double Ratio(KxCurrency a, KxCurrency b) =>
+        Math.Exp(System.Numerics.BigInteger.Log((System.Numerics.BigInteger)a) - System.Numerics.BigInteger.Log((System.Numerics.BigInteger)b));
+
+    private static bool IsOpen(KxFacilityBase f) => f.FacilityData?.Data is { IsActive: true } && f.Initializer;
+
+    private static bool CanLevel(KxFacilityBase f) => Shown(f.LevelUpButton?.Button);
+
+    // A facility without a manager whose seat is offered.
+    private static bool CanHire(KxFacilityBase f) =>
+        IsOpen(f) && !f.IsAdminPlaced() && Shown(f.AdminButton) && Admin.KxAdminManager.Inst is { IsRosterReady: true };
+
+    private static KxCurrency HirePrice(KxFacilityBase f) =>
+        Admin.KxAdminManager.Inst is { } admins ? admins.GetEmploymentCost(admins.StageID, f.FacilityType) : KxCurrency.Zero;
+
+    // The skill button of a managed facility whose skill is ready.
+    private static Button? ReadySkillButton(KxMainGameMode mode)
+    {
+        foreach (var list in mode.FacilityList.Values)
+            foreach (var f in list)
+                if (f.IsAdminPlaced() && f.GetAdminDataReference()!.IsPlaySkillOk() && Shown(f.SkillButton)) return f.SkillButton;
+        return null;
+    }
+
+    private static bool Shown(Button? b) => b is { Interactable: true, IsDestroyed: false } && b.Object.ActiveInHierarchy;
+
+    private static KxMineFacility? NextClosedFloor(List<KxFacilityBase> mines)
+    {
+        foreach (var f in mines)
+            if (f is KxMineFacility m && m.Record is { IsActive: false }) return m;
+        return null;
+    }
+
+    // --- doing it through the screen ---
+
+    private IEnumerator OpenFloor(KxMineFacility floor)
+    {
+        yield return TapRoutine(floor.ReleaseButton!.Button!);
+        FloorsOpened++;
+    }
+
+    private IEnumerator BuyLevel(KxMainGameMode mode, KxFacilityBase facility)
+    {
+        yield return TapRoutine(facility.LevelUpButton!.Button!);
+        if (mode.FacilityWindow is not KxFacilityInfoWindow window) yield break;
+        for (var i = 0; i < 30 && window.Facility != facility; i++) yield return null;
+        if (window.Facility != facility || window.UpgradeButton is not { } buy) yield break;
+        if (buy.Interactable)
+        {
+            yield return TapRoutine(buy);
+            Purchases++;
+        }
+        window.OnCloseWindow();
+        yield return null;
+    }
+
+    /// <summary>Opens the facility's manager window from its seat, hires (the new manager takes the seat) and closes it.</summary>
+    private IEnumerator Hire(KxMainGameMode mode, KxFacilityBase facility)
+    {
+        yield return TapRoutine(facility.AdminButton!);
+        if (mode.AdminInfoWindow is not Admin.KxAdminInfoWindow window) yield break;
+        for (var i = 0; i < 30 && !(window.IsActive() && window.FacilityBase == facility && window.IsReady); i++) yield return null;
+        if (!window.IsActive() || window.FacilityBase != facility) yield break;
+        yield return Wait.Frames(20);
+        if (window.EmployButton is { Interactable: true } hire)
+        {
+            yield return TapRoutine(hire);
+            if (facility.IsAdminPlaced()) Hires++;
+        }
+        window.OnCloseWindow();
+        yield return null;
+    }
+
+    private IEnumerator TapNextIdleFacility(KxMainGameMode mode)
+    {
+        var now = Time.Time;
+        _candidates.Clear();
+        foreach (var list in mode.FacilityList.Values)
+            foreach (var f in list)
+                if (IsOpen(f) && f.HasIdleWorker && !f.IsAdminPlaced()
+                    && (!_lastTap.TryGetValue(f, out var at) || now - at >= RetapSeconds))
+                    _candidates.Add(f);
+        if (_candidates.Count == 0) yield break;
+        _tapCursor = (_tapCursor + 1) % _candidates.Count;
+        var target = _candidates[_tapCursor];
+        _lastTap[target] = now;
+        if (TouchAreaOf(target) is { } touch) yield return TapRoutine(touch);
+    }
+
+    private readonly List<KxFacilityBase> _candidates = [];
+
+    private static Button? TouchAreaOf(KxFacilityBase f) =>
+        f is KxMineFacility m ? m.TouchArea : f.Object.Find("TouchArea")?.GetComponent<Button>();
+
+    /// <summary>Scrolls the button into view if it sits in a list, then taps its centre.</summary>
+    private IEnumerator TapRoutine(Button button)
+    {
+        if (button.Object.GetComponentInParent<ScrollRect>() is { } scroll)
+        {
+            scroll.StopMovement();
+            scroll.ScrollToVisible(button.Object, ScrollMargin);
+            yield return null;
+        }
+        var events = Engine.Events;
+        var centre = events.CenterOf(button.Object);
+        if (!IsTopmost(events, centre, button))
+        {
+            Log.Debug($"autoplay: {button.Object.Path} is covered; skipped");
+            yield break;
+        }
+        events.SimulateTap(centre);
+        Taps++;
+        yield return Wait.Frames(2);
+    }
+
+    private static bool IsTopmost(EventSystem events, System.Numerics.Vector2 point, Button button)
+    {
+        var hit = events.Raycast(point);
+        for (var o = hit?.Object; o != null; o = o.Parent)
+            if (o == button.Object) return true;
+        return false;
+    }
+}

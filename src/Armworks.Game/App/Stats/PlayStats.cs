@@ -1,0 +1,138 @@
+using System.Globalization;
+using Armworks.Core;
+using Armworks.Production;
+using KxUL.Utils;
+
+namespace Armworks.App.Stats;
+
+/// <summary>
+/// Keeps the play statistics of the save: counts sales and money from the warehouse, notes
+/// when floors open, and stores it all with the save (written when the app record is).
+/// </summary>
+public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
+{
+    public const string STATS_KEY = "armworks_play_stats";
+    private const float StoreInterval = 5f;
+
+    private PlayStatsData _data = new();
+    private KxCurrency _earned;
+    private KxSellFacility? _watched;
+    private float _sinceStore;
+
+    public PlayStatsData Data => _data;
+    public KxCurrency MoneyEarned => _earned;
+
+    protected override void Awake()
+    {
+        Object.DontDestroyOnLoad();
+        _data = Prefs.Load<PlayStatsData>(STATS_KEY) ?? new PlayStatsData();
+        _earned = KxCurrency.TryParse(_data.MoneyEarned, out KxCurrency e) ? e : KxCurrency.Zero;
+        if (ArmworksGame.Current is { } game) game.ReportContributors += Report;
+    }
+
+    protected override void Update()
+    {
+        _data.PlaySeconds += Time.DeltaTime;
+        var mode = KxMainGameMode.Inst;
+        if (mode == null || !mode.IsInit) return;
+        WatchSales(mode);
+        NoteOpenFloors(mode);
+        NoteManagers();
+        _sinceStore += Time.DeltaTime;
+        if (_sinceStore >= StoreInterval) Store();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Store();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ArmworksGame.Current is { } game) game.ReportContributors -= Report;
+        if (_watched != null) _watched.Sold -= OnSold;
+    }
+
+    private void WatchSales(KxMainGameMode mode)
+    {
+        var sell = mode.FacilityList[KxAppDefine.FacilityType.Sell].FirstOrDefault() as KxSellFacility;
+        if (sell == _watched) return;
+        if (_watched is { IsDestroyed: false }) _watched.Sold -= OnSold;
+        _watched = sell;
+        if (sell != null) sell.Sold += OnSold;
+    }
+
+    private void OnSold(KxCurrency earned)
+    {
+        _data.Sales++;
+        _earned += earned;
+        if (_data.FirstSaleSeconds < 0) _data.FirstSaleSeconds = _data.PlaySeconds;
+    }
+
+    // The floors already noted, so the per-frame look at the floors allocates nothing.
+    private readonly HashSet<(int stage, int floor)> _noted = [];
+
+    private void NoteOpenFloors(KxMainGameMode mode)
+    {
+        if (_noted.Count < _data.FloorsOpened.Count)
+            foreach (var m in _data.FloorsOpened) _noted.Add((m.StageID, m.FloorID));
+        var floors = mode.FacilityList[KxAppDefine.FacilityType.Mine];
+        for (var i = 0; i < floors.Count; i++)
+        {
+            if (floors[i].FacilityData?.Data is not { IsActive: true } record) continue;
+            if (!_noted.Add((mode.StageID, record.FloorID))) continue;
+            _data.FloorsOpened.Add(new FloorMilestone { StageID = mode.StageID, FloorID = record.FloorID, Seconds = _data.PlaySeconds });
+        }
+    }
+
+    private void NoteManagers()
+    {
+        if (_data.AutomatedSeconds >= 0 || Admin.KxAdminManager.Inst is not { IsRosterReady: true } admins) return;
+        if (_data.FirstAdminSeconds < 0 && admins.AdminTotalCount > 0) _data.FirstAdminSeconds = _data.PlaySeconds;
+        if (_data.FirstAdminSeconds >= 0 && admins.IsStageAutomated) _data.AutomatedSeconds = _data.PlaySeconds;
+    }
+
+    /// <summary>Writes the statistics beside the save; the next flush makes them durable.</summary>
+    public void Store()
+    {
+        _sinceStore = 0;
+        _data.MoneyEarned = _earned.ToString();
+        Prefs.SetData(STATS_KEY, _data);
+    }
+
+    /// <summary>The figures of the exit report.</summary>
+    public void Report(IDictionary<string, object?> report)
+    {
+        var mode = KxMainGameMode.Inst;
+        report["totalProfit"] = mode?.TotalProfit.ToString();
+        report["moneyEarned"] = _earned.ToString();
+        report["sales"] = _data.Sales;
+        report["bottleneck"] = mode?.ProfitList.BottleneckFacility.ToString();
+        if (mode != null)
+        {
+            report["stageId"] = mode.StageID;
+            var mines = mode.FacilityList[KxAppDefine.FacilityType.Mine]
+                .Where(f => f.FacilityData?.Data is { IsActive: true }).ToList();
+            report["floorsOpen"] = mines.Count;
+            report["levels"] = new Dictionary<string, object>
+            {
+                ["sell"] = LevelOf(mode, KxAppDefine.FacilityType.Sell),
+                ["transport"] = LevelOf(mode, KxAppDefine.FacilityType.Transport),
+                ["mine"] = mines.Select(f => f.Level).ToArray(),
+            };
+        }
+        var floors = new SortedDictionary<int, double>();
+        foreach (var m in _data.FloorsOpened)
+            if (mode == null || m.StageID == mode.StageID) floors[m.FloorID] = Math.Round(m.Seconds, 1);
+        report["milestones"] = new Dictionary<string, object?>
+        {
+            ["firstSale"] = _data.FirstSaleSeconds < 0 ? null : Math.Round(_data.FirstSaleSeconds, 1),
+            ["firstAdmin"] = _data.FirstAdminSeconds < 0 ? null : Math.Round(_data.FirstAdminSeconds, 1),
+            ["automated"] = _data.AutomatedSeconds < 0 ? null : Math.Round(_data.AutomatedSeconds, 1),
+            ["floorOpened"] = floors.ToDictionary(kv => kv.Key.ToString(CultureInfo.InvariantCulture), kv => (object)kv.Value),
+        };
+    }
+
+    private static int LevelOf(KxMainGameMode mode, KxAppDefine.FacilityType kind) =>
+        mode.FacilityList[kind].FirstOrDefault()?.Level ?? 0;
+}

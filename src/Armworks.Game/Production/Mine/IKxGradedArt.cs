@@ -1,7 +1,0 @@
-namespace Armworks.Production;
-
-/// <summary>A drawing that comes in grades (a floor's room gets finer as the floor levels up).</summary>
-public interface IKxGradedArt
-{
-    int Grade { get; set; }
-}

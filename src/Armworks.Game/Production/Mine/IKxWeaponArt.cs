@@ -1,9 +1,0 @@
-using Armworks.Core;
-
-namespace Armworks.Production;
-
-/// <summary>A drawing of the weapon a floor makes.</summary>
-public interface IKxWeaponArt
-{
-    KxAppDefine.WeaponEnum Weapon { get; set; }
-}
