@@ -7,6 +7,8 @@ namespace Armworks.Bench;
 /// <summary>
 /// The money labels: display text of an amount and its expansion back to digits, against the
 /// integer's own decimal text, from one digit up to the first length that is capped (999zz).
+/// Random amounts take the logarithm's estimate; round ones ("15" then zeros, the shape of every
+/// table price) sit on a digit boundary and take the exact comparison.
 /// </summary>
 [MemoryDiagnoser]
 public class MoneyTextBenchmarks
@@ -16,7 +18,7 @@ public class MoneyTextBenchmarks
     private KxCurrency _roundAmount;
     private string _display = string.Empty;
 
-    [Params(1, 4, 16, 64, 256, 1024, 2044)]
+    [Params(1, 4, 16, 64, 100, 256, 1024, 2043, 2044)]
     public int Digits { get; set; }
 
     [GlobalSetup]
@@ -32,6 +34,9 @@ public class MoneyTextBenchmarks
 
     [Benchmark(Baseline = true)]
     public string BigIntegerToString() => _value.ToString();
+
+    [Benchmark]
+    public string BigIntegerToStringRound() => _roundAmount.Value.ToString();
 
     [Benchmark]
     public string ToCurrencyStr() => _amount.ToCurrencyStr();

@@ -5,7 +5,7 @@ namespace Armworks.Core;
 
 // The short on-screen form of an amount ("1.23K", "45.6aa") and its expansion back to digits.
 // Labels format money every frame, so the display path works from the digit count and the first
-// three digits, writes the whole amount out only when it must, and allocates only the result.
+// three digits, never writes the whole amount out, and allocates only the result.
 public readonly partial struct KxCurrency
 {
     private const int Digits = KxStaticCurrency.MINIMUM_DIGIT_NUMBER;
@@ -17,11 +17,6 @@ public readonly partial struct KxCurrency
     // An amount of this many bits (negative ones included) is larger than 2^6787 > 10^2043 in
     // size: 2044 digits or more, past the last suffix, so it needs no digits at all.
     private const long OverflowBitLength = 6788;
-
-    // How close the logarithm's estimate of the first three digits may come to a whole number
-    // before the digits are written out instead. The estimate is off by less than 1e-8 even at
-    // the largest amounts, so anything farther away than this cannot flip a digit.
-    private const double LeadDigitsMargin = 1e-6;
 
     /// <summary>The display text of this amount (three significant digits and a suffix).</summary>
     public string ToCurrencyStr() => ToCurrencyStr(this);
@@ -44,30 +39,10 @@ public readonly partial struct KxCurrency
             return Compose(small < 0, (int)(size / PowersOfTen[digits - Digits]), digits);
         }
 
-        // Large amounts: only the digit count and the first three digits are shown, and the
-        // logarithm gives both without writing out hundreds of digits.
-        if (TryLeadDigits(v, out int lead, out int length)) return Compose(v.Sign < 0, lead, length);
-
-        // On a digit boundary: write the digits out once. |v| < 2^bits, so it has at most
-        // bits * log10(2) + 1 digits; one more for the sign.
-        int capacity = (int)(bits * 0.30103) + 3;
-        Span<char> buffer = stackalloc char[capacity];
-        if (v.TryFormat(buffer, out int textLength, default, CultureInfo.InvariantCulture))
-            return FromDecimalText(buffer[..textLength], null);
-        return ToCurrencyStr(v.ToString(CultureInfo.InvariantCulture));
-    }
-
-    // The first three digits (100..999) and the number of digits of |v|, read off log10 |v|.
-    // Declines near a digit boundary (round amounts such as 1.50 x 10^k, runs of nines), where
-    // the estimate cannot tell the two sides apart.
-    private static bool TryLeadDigits(BigInteger v, out int lead, out int length)
-    {
-        double log = BigInteger.Log10(v.Sign < 0 ? BigInteger.Negate(v) : v);
-        double whole = Math.Floor(log);
-        double estimate = Math.Pow(10, log - whole + 2);
-        lead = (int)estimate;
-        length = (int)whole + 1;
-        return Math.Abs(estimate - Math.Round(estimate)) >= LeadDigitsMargin && estimate is >= 100 and < 1000;
+        // Large amounts: only the digit count and the first three digits are shown, and both
+        // come from the amount's size against a power of ten, without writing out its digits.
+        var (lead, length) = LeadingDigits.Of(v.Sign < 0 ? BigInteger.Negate(v) : v, bits);
+        return Compose(v.Sign < 0, lead, length);
     }
 
     /// <summary>The display text of a plain decimal text, cut by its length alone.</summary>
@@ -88,14 +63,27 @@ public readonly partial struct KxCurrency
     }
 
     // The display form of an amount of 'length' digits (more than three) whose first three
-    // digits are 'lead' (100..999).
+    // digits are 'lead' (100..999), written straight into the result.
     private static string Compose(bool negative, int lead, int length)
     {
-        Span<char> first = stackalloc char[Digits];
-        first[0] = (char)('0' + lead / 100);
-        first[1] = (char)('0' + lead / 10 % 10);
-        first[2] = (char)('0' + lead % 10);
-        return Compose(negative, first, length);
+        string[] suffixes = KxStaticCurrency.Suffixes;
+        int step = (length - 1) / Digits;
+        if (step >= suffixes.Length) return negative ? NegativeOverflowText : OverflowText;
+        int whole = length - step * Digits;
+        string suffix = suffixes[step];
+        int size = (negative ? 1 : 0) + (whole == Digits ? Digits : Digits + 1) + suffix.Length;
+        return string.Create(size, (lead, whole, negative, suffix), static (span, p) =>
+        {
+            int w = 0;
+            if (p.negative) span[w++] = '-';
+            int lead = p.lead;
+            span[w++] = (char)('0' + lead / 100);
+            if (p.whole == 1) span[w++] = '.';
+            span[w++] = (char)('0' + lead / 10 % 10);
+            if (p.whole == 2) span[w++] = '.';
+            span[w++] = (char)('0' + lead % 10);
+            p.suffix.CopyTo(span[w..]);
+        });
     }
 
     // The display form of an amount of 'length' digits (more than three) that begin with the

@@ -110,6 +110,60 @@ public class KxCurrencyDisplayTests
         }
     }
 
+    // 100,000 amounts of each shape against the display of their written-out digits. Round
+    // amounts, powers of ten next door and runs of nines sit on a digit boundary, where the first
+    // digits come from an exact comparison rather than the logarithm.
+    [Theory]
+    [InlineData("random")]
+    [InlineData("round")]
+    [InlineData("power of ten plus or minus one")]
+    [InlineData("run of nines")]
+    [InlineData("lengths around the cap")]
+    public void Generated_amounts_show_what_their_digits_say(string shape)
+    {
+        var rng = new Random(shape.Sum(c => c));
+        for (int i = 0; i < 100_000; i++)
+        {
+            var value = GeneratedAmount(shape, rng);
+            var amount = new KxCurrency(value);
+            var expected = KxCurrency.ToCurrencyStr(value.ToString());
+            if (expected != amount.ToCurrencyStr()) Assert.Fail($"{shape} amount {value}: {amount.ToCurrencyStr()} instead of {expected}");
+        }
+    }
+
+    private static readonly BigInteger[] Powers = [.. Enumerable.Range(0, 2061).Select(k => BigInteger.Pow(10, k))];
+
+    private static BigInteger GeneratedAmount(string shape, Random rng)
+    {
+        switch (shape)
+        {
+            case "random":
+                var bytes = new byte[1 + rng.Next(860)];
+                rng.NextBytes(bytes);
+                bytes[^1] &= 0x7f;
+                return new BigInteger(bytes);
+            case "round":
+                // A table price: one to three leading digits, then zeros.
+                return rng.Next(1, 1000) * Powers[rng.Next(2058)];
+            case "power of ten plus or minus one":
+                return Powers[rng.Next(1, 2061)] + (rng.Next(2) == 0 ? 1 : -1);
+            case "run of nines":
+                // Leading digits, a run of nines, then zeros or nothing: 1499..9, 99..900, 99..9.
+                var nines = rng.Next(1, 1500);
+                var tail = rng.Next(3) == 0 ? 0 : rng.Next(500);
+                return ((rng.Next(0, 1000) + 1) * Powers[nines] - 1) * Powers[tail];
+            default:
+                // 2038 to 2050 digits: random, round and all nines, across the last suffix.
+                int length = rng.Next(2038, 2051);
+                return rng.Next(3) switch
+                {
+                    0 => rng.Next(100, 1000) * Powers[length - 3] + new BigInteger(rng.NextInt64()) * Powers[length - 30],
+                    1 => rng.Next(100, 1000) * Powers[length - 3],
+                    _ => Powers[length] - 1,
+                };
+        }
+    }
+
     [Fact]
     public void Empty_text_shows_as_empty()
     {
