@@ -184,26 +184,25 @@ public static class Runner
     private sealed class FrameTimes
     {
         private const int WarmUpFrames = 120;
-        private readonly List<double> _seconds = [];
-        private int _seen;
+        private readonly FrameTimeHistogram _histogram = new();
+        private long _seen;
 
         public void Add(double seconds)
         {
-            if (++_seen <= WarmUpFrames || seconds <= 0) return;
-            _seconds.Add(seconds);
+            if (++_seen <= WarmUpFrames) return;
+            _histogram.Add(seconds);
         }
 
         public Dictionary<string, object>? Summary()
         {
-            if (_seconds.Count == 0) return null;
-            _seconds.Sort();
+            if (_histogram.Count == 0) return null;
             double Ms(double s) => Math.Round(s * 1000, 3);
             return new Dictionary<string, object>
             {
-                ["frames"] = _seconds.Count,
-                ["median"] = Ms(_seconds[_seconds.Count / 2]),
-                ["p95"] = Ms(_seconds[(int)(_seconds.Count * 0.95)]),
-                ["max"] = Ms(_seconds[^1]),
+                ["frames"] = _histogram.Count,
+                ["median"] = Ms(_histogram.Quantile(0.5)),
+                ["p95"] = Ms(_histogram.Quantile(0.95)),
+                ["max"] = Ms(_histogram.MaxSeconds),
             };
         }
     }
