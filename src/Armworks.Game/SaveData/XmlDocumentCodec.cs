@@ -15,13 +15,11 @@ namespace KxUL.Utils;
 internal static class XmlDocumentCodec
 {
     private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private static readonly XmlWriterSettings WriterSettings = new()
+    private static readonly XmlWriterSettings FragmentSettings = new()
     {
-        Encoding = Utf8,
         Indent = false,
-        OmitXmlDeclaration = false,
+        ConformanceLevel = ConformanceLevel.Fragment,
     };
 
     // Default reader settings already refuse DTDs and resolve nothing external; save text is
@@ -39,12 +37,34 @@ internal static class XmlDocumentCodec
 
     public static string Write(Type type, object? value)
     {
-        using var stream = new MemoryStream();
-        using (var writer = XmlWriter.Create(stream, WriterSettings))
-        {
-            SerializerFor(type).Serialize(writer, value, NoNamespaces);
-        }
-        return Utf8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+        // Taken while in use: a write that fails leaves the writer behind in an error state, and
+        // the next write builds a fresh one.
+        var writer = _writer ?? new ReusableWriter();
+        _writer = null;
+        writer.Text.Clear();
+        writer.Xml.WriteRaw(Declaration);
+        SerializerFor(type).Serialize(writer.Xml, value, NoNamespaces);
+        writer.Xml.Flush();
+        var text = writer.Text.ToString();
+        _writer = writer;
+        return text;
+    }
+
+    // The auto-save writes every changed record every few seconds, and a fresh XML writer costs
+    // kilobytes of buffers each time; this one is kept and writes document after document into
+    // the same text buffer. It writes fragments, so each document's declaration is written by
+    // hand, exactly as a document writer with this encoding writes it.
+    private const string Declaration = "<?xml version=\"1.0\" encoding=\"utf-8\"?>";
+
+    [ThreadStatic] private static ReusableWriter? _writer;
+
+    private sealed class ReusableWriter
+    {
+        public readonly StringBuilder Text = new(1024);
+        public readonly XmlWriter Xml;
+
+        public ReusableWriter() =>
+            Xml = XmlWriter.Create(new StringWriter(Text, System.Globalization.CultureInfo.InvariantCulture), FragmentSettings);
     }
 
     /// <summary>Reads a document; any failure to parse it is thrown to the caller.</summary>

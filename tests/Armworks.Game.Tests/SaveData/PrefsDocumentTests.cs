@@ -46,6 +46,44 @@ public class PrefsDocumentTests
     }
 
     [Fact]
+    public void Documents_written_one_after_another_match_a_fresh_writer_even_after_a_failed_write()
+    {
+        var record = new KxFacilityData(new KxFacilityDataKey(1, FacilityType.Mine, 6)) { Level = 12, IsActive = true };
+        var items = new List<KxItemData> { new(3) { Num = 2 }, new(1) };
+        var text = new Broken { Name = "a <b> & \"c\" \u00e9\u4e16" };
+
+        Assert.Throws<InvalidOperationException>(() => XmlDocumentCodec.Write(typeof(Broken), new Broken { Fail = true }));
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Equal(FreshDocument(record), XmlDocumentCodec.Write(record.GetType(), record));
+            Assert.Equal(FreshDocument(items), XmlDocumentCodec.Write(items.GetType(), items));
+            Assert.Equal(FreshDocument(text), XmlDocumentCodec.Write(typeof(Broken), text));
+            Assert.Equal(FreshDocument(true), XmlDocumentCodec.Write(typeof(bool), true));
+        }
+    }
+
+    // What a document writer of its own writes for a value, UTF-8 without a byte-order mark.
+    private static string FreshDocument(object value)
+    {
+        var encoding = new System.Text.UTF8Encoding(false);
+        using var stream = new MemoryStream();
+        using (var writer = System.Xml.XmlWriter.Create(stream, new System.Xml.XmlWriterSettings { Encoding = encoding }))
+        {
+            var ns = new System.Xml.Serialization.XmlSerializerNamespaces();
+            ns.Add("", "");
+            new System.Xml.Serialization.XmlSerializer(value.GetType()).Serialize(writer, value, ns);
+        }
+        return encoding.GetString(stream.ToArray());
+    }
+
+    public class Broken
+    {
+        public string Name { get; set; } = "";
+        public bool Fail { get; set; }
+        public int Check { get => Fail ? throw new InvalidDataException("broken") : 1; set { } }
+    }
+
+    [Fact]
     public void A_list_is_an_ArrayOf_document_and_a_flag_is_a_boolean_document()
     {
         using var env = new SaveDataTestEnv();
