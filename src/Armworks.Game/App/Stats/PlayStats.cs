@@ -17,6 +17,8 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
     private PlayStatsData _data = new();
     private KxCurrency _earned;
     private KxSellFacility? _watched;
+    private KxMainGameMode? _watchedMode;
+    private bool _floorsChanged;
     private float _sinceStore;
 
     public PlayStatsData Data => _data;
@@ -36,7 +38,8 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         var mode = KxMainGameMode.Inst;
         if (mode == null || !mode.IsInit) return;
         WatchSales(mode);
-        NoteOpenFloors(mode);
+        WatchFloors(mode);
+        if (_floorsChanged) NoteOpenFloors(mode);
         NoteManagers();
         _sinceStore += Time.DeltaTime;
         if (_sinceStore >= StoreInterval) Store();
@@ -51,6 +54,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
     {
         if (ArmworksGame.Current is { } game) game.ReportContributors -= Report;
         if (_watched != null) _watched.Sold -= OnSold;
+        if (_watchedMode != null) _watchedMode.FloorOpened -= OnFloorOpened;
     }
 
     private void WatchSales(KxMainGameMode mode)
@@ -69,11 +73,26 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         if (_data.FirstSaleSeconds < 0) _data.FirstSaleSeconds = _data.PlaySeconds;
     }
 
-    // The floors already noted, so the per-frame look at the floors allocates nothing.
+    // The floors are looked over once when a stage's game mode comes up (floors opened by an
+    // earlier session or repaired at load), then again only in the frame after one opens, so
+    // the time noted is the one a look every frame would have noted.
+    private void WatchFloors(KxMainGameMode mode)
+    {
+        if (mode == _watchedMode) return;
+        if (_watchedMode is { IsDestroyed: false }) _watchedMode.FloorOpened -= OnFloorOpened;
+        _watchedMode = mode;
+        mode.FloorOpened += OnFloorOpened;
+        _floorsChanged = true;
+    }
+
+    private void OnFloorOpened(KxMineFacility floor) => _floorsChanged = true;
+
+    // The floors already noted.
     private readonly HashSet<(int stage, int floor)> _noted = [];
 
     private void NoteOpenFloors(KxMainGameMode mode)
     {
+        _floorsChanged = false;
         if (_noted.Count < _data.FloorsOpened.Count)
             foreach (var m in _data.FloorsOpened) _noted.Add((m.StageID, m.FloorID));
         var floors = mode.FacilityList[KxAppDefine.FacilityType.Mine];

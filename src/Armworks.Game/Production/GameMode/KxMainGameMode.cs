@@ -69,6 +69,11 @@ public sealed partial class KxMainGameMode : KxGameModeBase
     /// <summary>Set by the lower HUD; called when the map releases a stage.</summary>
     public Action<bool>? MapShinyEvent { get; set; }
 
+    /// <summary>Raised when a floor of this stage opens, for money or for super cash.</summary>
+    public event Action<KxMineFacility>? FloorOpened;
+
+    public void RaiseFloorOpened(KxMineFacility floor) => FloorOpened?.Invoke(floor);
+
     /// <summary>The app services the chain calls when they exist.</summary>
     public ProductionServices Services => _services ??= new ProductionServices(Engine);
 

@@ -174,6 +174,7 @@ public sealed partial class KxMineFacility
             common.IdleCash.SubFunc(UpdateSuperCashReleaseButton);
         }
         NextFloorCheckActive();
+        GameMode?.RaiseFloorOpened(this);
         GameMode?.Services.PlaySE(ReleaseSound);
         if (EffSmokeTemplate != null) EffSmokeTemplate.Instantiate(Object);
         GameMode?.TutorialManager?.SetMineEndFloor(FloorID);
