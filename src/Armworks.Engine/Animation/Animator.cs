@@ -169,7 +169,7 @@ public sealed class Animator : Behaviour
         foreach (var layer in layers) layer.TakeTriggerTransitions();
         foreach (var layer in layers)
             if (!layer.Advance(deltaTime)) return; // a receiver disabled it or swapped its controller
-        ApplyCurves(layers);
+        ApplyCurves(layers, Engine.Canvases.IsSeen(Object, Engine.Time.FrameCount));
     }
 
     /// <summary>Calls the receiver on every component of the object; false when that stopped this animator.</summary>
@@ -219,7 +219,10 @@ public sealed class Animator : Behaviour
         _bound = true;
     }
 
-    private void ApplyCurves(LayerPlayback[] layers)
+    // An animator nobody sees (headless, or on a branch out of view) still plays and fires its
+    // events, but evaluates only the curves that hit tests read: place, size and alpha of
+    // branches that take pointer hits.
+    private void ApplyCurves(LayerPlayback[] layers, bool seen)
     {
         if (_targets.Length == 0) return;
         var stamp = ++_stamp;
@@ -239,7 +242,7 @@ public sealed class Animator : Behaviour
             {
                 var ch = map[j];
                 ref readonly var target = ref _targets[ch];
-                if (!target.IsLive) continue;
+                if (!target.IsLive || (!seen && !target.AffectsHits)) continue;
                 var v = curves[j].Evaluate(time);
                 if (_stamps[ch] != stamp)
                 {

@@ -15,6 +15,9 @@ internal readonly struct CurveTarget(SceneObject? target, Graphic? graphic, Anim
 
     public static bool IsColor(AnimatedProperty p) => p >= AnimatedProperty.ColorR;
 
+    /// <summary>Whether hit tests read what this channel writes (colour they never read).</summary>
+    public bool AffectsHits => !IsColor(_property) && _target!.HasRaycastTargets;
+
     public float Read()
     {
         var rect = _target!.Rect;

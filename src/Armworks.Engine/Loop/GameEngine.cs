@@ -36,7 +36,7 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Animators = new AnimatorSystem();
         Events = new EventSystem(this);
-        Canvases = new CanvasSystem();
+        Canvases = new CanvasSystem { Draws = backend?.Draws ?? true };
         Tweens = new TweenRunner();
         WebRequests = new Net.WebRequestsInFlight();
         var seed = Settings.GetString("Game:Seed");

@@ -40,6 +40,17 @@ public class SceneObject
     /// <summary>Opacity of this object and everything under it, multiplied down the hierarchy.</summary>
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>
+    /// Everything this object and its children draw lies inside its rectangle, so while the
+    /// rectangle is out of view (outside a clipping ancestor) the branch is not drawn and its
+    /// animators write no curves a player would see. Set on list items such as a floor.
+    /// </summary>
+    public bool DrawsWithinRect { get; set; }
+
+    // The view test of this object for animators, done once a frame (frame number + 1; 0 = never).
+    internal long ViewFrame;
+    internal bool OutOfViewCached;
+
     public GameEngine Engine => _engine ??= _parent?.Engine ?? _rootScene?.Engine ?? GameEngine.Current;
 
     public SceneObject? Parent => _parent;

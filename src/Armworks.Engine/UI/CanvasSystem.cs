@@ -38,6 +38,60 @@ public sealed class CanvasSystem
         }
     }
 
+    /// <summary>
+    /// False when the backend draws nothing (headless runs): nothing is then seen, and animators
+    /// write only what hit tests read. An engine without a backend counts as drawing.
+    /// </summary>
+    public bool Draws { get; set; } = true;
+
+    // Animators look a quarter of the view beyond its edges, so a branch scrolling into view has
+    // its curves written before it is first drawn.
+    private const float AnimationMargin = 0.25f;
+
+    /// <summary>
+    /// Whether what this object draws can be seen: the backend draws and no branch above it that
+    /// draws within its rectangle is out of view (with a margin). Asked by animators, once a
+    /// frame per such branch.
+    /// </summary>
+    public bool IsSeen(SceneObject o, long frame)
+    {
+        if (!Draws) return false;
+        for (var p = o; p != null; p = p.Parent)
+        {
+            if (!p.DrawsWithinRect) continue;
+            if (p.ViewFrame != frame + 1)
+            {
+                p.OutOfViewCached = IsOutOfView(p, AnimationMargin);
+                p.ViewFrame = frame + 1;
+            }
+            if (p.OutOfViewCached) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the object's rectangle lies wholly outside one of its clipping ancestors (grown by margin × their size).</summary>
+    public static bool IsOutOfView(SceneObject o, float margin = 0f)
+    {
+        RectF? rect = null;
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (!Clips(p)) continue;
+            rect ??= o.Rect.WorldRect;
+            var clip = p.Rect.WorldRect;
+            var grown = new RectF(clip.X - clip.Width * margin, clip.Y - clip.Height * margin, clip.Width * (1 + 2 * margin), clip.Height * (1 + 2 * margin));
+            if (!grown.Overlaps(rect.Value)) return true;
+        }
+        return false;
+    }
+
+    private static bool Clips(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IClipper { ClipsChildren: true } && components[i] is Behaviour { Enabled: true }) return true;
+        return false;
+    }
+
     /// <summary>How many graphics the last frame drew.</summary>
     public int LastDrawCount { get; private set; }
 
@@ -73,6 +127,7 @@ public sealed class CanvasSystem
         if (!topLevel && o.GetComponent<Canvas>() is { Enabled: true }) return;
         var alpha = parentAlpha * o.Alpha;
         if (alpha <= 0.001f) return;
+        if (!topLevel && o.DrawsWithinRect && IsOutOfView(o)) return;
         var transform = topLevel ? o.Rect.LocalToWorld : o.Rect.LocalToParent;
         r.PushTransform(transform);
         var rect = new RectF(0, 0, o.Rect.Width, o.Rect.Height);

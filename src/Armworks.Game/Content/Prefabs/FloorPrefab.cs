@@ -42,6 +42,8 @@ public sealed class FloorPrefab
     {
         var root = new SceneObject("MineFacility");
         root.Rect.TopLeft(0, 0, Width, FloorHeight);
+        // The list of floors draws only the floors in view.
+        root.DrawsWithinRect = true;
         var floor = root.AddComponent<KxMineFacility>();
         floor.WorkerTemplate = _worker;
         floor.EffSmokeTemplate = Smoke;
