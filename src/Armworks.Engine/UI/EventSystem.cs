@@ -30,6 +30,8 @@ public sealed class EventSystem(GameEngine engine)
     private IPointerClickHandler? _clickHandler;
     private IDragHandler? _dragHandler;
     private Vector2 _lastPosition;
+    // What the caller of a simulated tap already found under its point, for that tap's press.
+    private (Vector2 Position, Graphic Hit)? _knownHit;
 
     public GameEngine Engine { get; } = engine;
 
@@ -75,6 +77,24 @@ public sealed class EventSystem(GameEngine engine)
     public void SimulateTap(Vector2 position)
     {
         SimulatePress(position);
+        SimulateRelease(position);
+    }
+
+    /// <summary>
+    /// A tap on a point whose topmost target the caller has just found with <see cref="Raycast"/>:
+    /// the press takes that graphic instead of testing the point again, as long as it is still
+    /// live and the press lands where it was found. The release tests the point as usual.
+    /// </summary>
+    public void SimulateTap(Vector2 position, Graphic knownHit)
+    {
+        ArgumentNullException.ThrowIfNull(knownHit);
+        Simulate(i =>
+        {
+            i.PointerPosition = position;
+            i.PointerHeld = true;
+            i.PointerPressed = true;
+            _knownHit = (position, knownHit);
+        });
         SimulateRelease(position);
     }
 
@@ -135,6 +155,7 @@ public sealed class EventSystem(GameEngine engine)
         }
         if (input.Wheel != 0) Scroll(position, input.Wheel);
         _lastPosition = position;
+        _knownHit = null;
     }
 
     private void Begin(Vector2 position)
@@ -160,7 +181,7 @@ public sealed class EventSystem(GameEngine engine)
         _data.Reset();
         _data.IsPressed = true;
         _data.Position = _data.PressPosition = position;
-        var hit = Raycast(position)?.Object;
+        var hit = (TakeKnownHit(position) ?? Raycast(position))?.Object;
         _data.HitObject = hit;
         _pressed = true;
         _eligibleForClick = true;
@@ -307,6 +328,13 @@ public sealed class EventSystem(GameEngine engine)
     }
 
     // --- raycasting ---
+
+    private Graphic? TakeKnownHit(Vector2 position)
+    {
+        var known = _knownHit;
+        _knownHit = null;
+        return known is { } k && k.Position == position && k.Hit is { IsActiveAndEnabled: true, RaycastTarget: true } ? k.Hit : null;
+    }
 
     /// <summary>
     /// The graphic the pointer hits at <paramref name="canvasPoint"/>: canvases from the top

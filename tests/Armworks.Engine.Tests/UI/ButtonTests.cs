@@ -125,3 +125,29 @@ public class ButtonTests
         Assert.Equal(["broken.down", "broken.up", "broken.click", "fine.down", "fine.up", "fine.click"], log);
     }
 }
+
+/// <summary>A tap whose caller already found the graphic under its point reuses that hit for the press.</summary>
+public class KnownHitTapTests
+{
+    [Theory]
+    // The press goes to the graphic the caller found; a found graphic switched off by the press's frame is tested for again.
+    [InlineData(false, new[] { "under.down", "under.up" })]
+    [InlineData(true, new[] { "over.down", "over.up", "over.click" })]
+    public void The_press_takes_the_found_graphic_while_it_is_live(bool foundGoesAway, string[] expected)
+    {
+        var ui = new UiFixture();
+        var log = new List<string>();
+        var root = ui.Canvas().Object;
+        var under = UiFixture.Button(root, "under", 0, 0, 200, 200, log);
+        UiFixture.Button(root, "over", 0, 0, 200, 200, log);
+        var point = new System.Numerics.Vector2(100, 100);
+        var found = under.Object.GetComponent<Image>()!;
+
+        ui.Events.SimulateTap(point, found);
+        if (foundGoesAway) under.Object.SetActive(false);
+        ui.Play();
+
+        // The release tests the point itself: over the other button, so no click for the found one.
+        Assert.Equal(expected, log);
+    }
+}

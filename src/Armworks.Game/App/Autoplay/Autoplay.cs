@@ -280,21 +280,23 @@ public sealed partial class Autoplay : BehaviourBase
         }
         var events = Engine.Events;
         var centre = events.CenterOf(button.Object);
-        if (!IsTopmost(events, centre, button))
+        // The hit found here is the press's own: one hit test serves both.
+        if (TopmostHit(events, centre, button) is not { } hit)
         {
             Log.Debug($"autoplay: {button.Object.Path} is covered; skipped");
             yield break;
         }
-        events.SimulateTap(centre);
+        events.SimulateTap(centre, hit);
         Taps++;
         yield return Wait.Frames(2);
     }
 
-    private static bool IsTopmost(EventSystem events, System.Numerics.Vector2 point, Button button)
+    // The graphic a tap at the point hits, when that is the button or lies on it.
+    private static Graphic? TopmostHit(EventSystem events, System.Numerics.Vector2 point, Button button)
     {
         var hit = events.Raycast(point);
         for (var o = hit?.Object; o != null; o = o.Parent)
-            if (o == button.Object) return true;
-        return false;
+            if (o == button.Object) return hit;
+        return null;
     }
 }
