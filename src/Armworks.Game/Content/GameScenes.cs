@@ -15,5 +15,6 @@ public static class GameScenes
         scenes.Register(KxAppDefine.SceneName.Common, LaunchScenes.BuildCommon);
         scenes.Register(KxAppDefine.SceneName.Empty, LaunchScenes.BuildEmpty);
         scenes.Register(KxAppDefine.SceneName.MainGame, MainGameScene.Build);
+        scenes.Register(KxAppDefine.SceneName.MainMap, Map.MainMapScene.Build);
     }
 }

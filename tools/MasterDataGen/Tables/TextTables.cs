@@ -28,6 +28,18 @@ public static class TextTables
             [2006] = "Remove barrier",
             [2007] = "Unlock",
             [2008] = "Next ad in {0}",
+            [2009] = "Settings are coming soon",
+            [2010] = "Barrier: the gate lifts when the time runs out",
+            [2011] = "No ad to watch now",
+            [2012] = "World map",
+            [2013] = "Map",
+            [2014] = "Info",
+            [2015] = "You are here",
+            [2016] = "Collect all x2",
+            [2017] = "Boost all +{0}h",
+            [2018] = "No boost",
+            [2019] = "Skill ready",
+            [2020] = "Back to the office",
         });
         yield return Table("data_text_idle_window", new()
         {

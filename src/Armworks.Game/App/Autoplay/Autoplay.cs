@@ -48,6 +48,9 @@ public sealed partial class Autoplay : BehaviourBase
     public int FloorsOpened { get; private set; }
     public int Hires { get; private set; }
     public int SkillTaps { get; private set; }
+    public int StagesUnlocked { get; private set; }
+    public int StageMoves { get; private set; }
+    public int Collects { get; private set; }
 
     protected override void Awake()
     {
@@ -65,6 +68,7 @@ public sealed partial class Autoplay : BehaviourBase
         {
             ["taps"] = Taps, ["purchases"] = Purchases, ["floorsOpened"] = FloorsOpened, ["hires"] = Hires, ["skillTaps"] = SkillTaps,
             ["boostVideos"] = BoostVideos, ["itemsUsed"] = ItemsUsed,
+            ["stagesUnlocked"] = StagesUnlocked, ["stageMoves"] = StageMoves, ["collects"] = Collects,
         };
 
     protected override IEnumerator Start()
@@ -99,13 +103,92 @@ public sealed partial class Autoplay : BehaviourBase
             yield break;
         }
         var cash = KxCommon.Inst!.NormalCash.Value;
-        var (target, cost) = ChooseSpending(mode);
+        var (stageAction, saving) = ChooseStage(mode, cash);
+        if (stageAction != null)
+        {
+            yield return stageAction;
+            yield break;
+        }
+        var (target, cost) = saving ? (null, KxCurrency.Zero) : ChooseSpending(mode);
         if (target != null && cost <= cash)
         {
             yield return target;
             yield break;
         }
         yield return TapNextIdleFacility(mode);
+    }
+
+    // --- the map ---
+
+    /// <summary>
+    /// The next office once it is offered: the bot saves for its price (and the first floor
+    /// there), then unlocks it and moves there through the map. Collect-all is taken whenever
+    /// another office has idle money and a video is there.
+    /// </summary>
+    private (IEnumerator? action, bool save) ChooseStage(KxMainGameMode mode, KxCurrency cash)
+    {
+        if (mode.Services.Find<Map.KxMapWindow>() is not { IsReady: true } map || mode.Services.Find<Map.KxMapHudButtons>() is not { } hud)
+            return (null, false);
+        var data = SaveData.KxGameDataManager.Inst;
+        if (data == null) return (null, false);
+        SaveData.KxStageDataReference? previous = null, next = null;
+        foreach (var stage in data.StageDatas)
+        {
+            if (!Map.KxStageRelease.IsUnlocked(stage)) { next = stage; break; }
+            previous = stage;
+        }
+        var otherIdle = data.StageDatas.Any(s => s.StageID != mode.StageID && s.IsIdleCashActive && Map.KxStageRelease.IsUnlocked(s));
+        if (otherIdle && AdsManager.Inst is { } ads && ads.IsRewardedVideoAvailable() && !map.IsActive()
+            && Time.Time - _lastCollectAt >= CollectEverySeconds)
+            return (CollectAll(map, hud), false);
+        if (next == null || !Map.KxStageRelease.IsOffered(next, previous)) return (null, false);
+        var firstFloor = data.GetStageMineMaster(next.StageID)?.FirstOrDefault()?.ReleaseNormalMoney ?? KxCurrency.Zero;
+        if (cash < next.Master.ReleaseCost + firstFloor) return (null, true);
+        return (UnlockAndMove(mode, map, hud, next.StageID), false);
+    }
+
+    private const double CollectEverySeconds = 600;
+    private double _lastCollectAt = double.NegativeInfinity;
+
+    private IEnumerator OpenMap(Map.KxMapWindow map, Map.KxMapHudButtons hud)
+    {
+        if (!map.IsActive() && hud.MapButton is { } button) yield return TapRoutine(button);
+        for (var i = 0; i < 10 && !map.IsActive(); i++) yield return null;
+    }
+
+    private IEnumerator UnlockAndMove(KxMainGameMode mode, Map.KxMapWindow map, Map.KxMapHudButtons hud, int stageID)
+    {
+        yield return OpenMap(map, hud);
+        if (map.IconOf(stageID) is not { } icon) yield break;
+        if (!icon.IsUnlocked && icon.UnLockButton is { } unlock && Shown(unlock))
+        {
+            yield return TapRoutine(unlock);
+            if (icon.IsUnlocked) StagesUnlocked++;
+        }
+        if (icon.IsUnlocked && icon.MapButton is { } go)
+        {
+            yield return Wait.Seconds(Map.KxMapStageIcon.UNLOCK_EFFECT_SECONDS);
+            yield return TapRoutine(go);
+            if (map.IsChangingStage) StageMoves++;
+        }
+        if (!map.IsChangingStage && map.IsActive()) mode.MapWindow(false);
+    }
+
+    private IEnumerator CollectAll(Map.KxMapWindow map, Map.KxMapHudButtons hud)
+    {
+        _lastCollectAt = Time.Time;
+        yield return OpenMap(map, hud);
+        // The list refreshes the idle amounts once the map shows.
+        yield return Wait.Frames(3);
+        if (map.CollectAllButton is { } collect && Shown(collect))
+        {
+            var before = map.LastCollected;
+            yield return TapRoutine(collect);
+            var ads = AdsManager.Inst;
+            for (var i = 0; i < 60 * 60 && ads != null && (ads.IsShowing() || i < 5); i++) yield return null;
+            if (!map.LastCollected.Equals(before) || map.LastCollected > 0) Collects++;
+        }
+        if (map.IsActive() && map.GameMode is { } mode) mode.MapWindow(false);
     }
 
     // --- what to buy ---

@@ -41,6 +41,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         WatchFloors(mode);
         if (_floorsChanged) NoteOpenFloors(mode);
         NoteManagers();
+        NoteUnlockedStages();
         _sinceStore += Time.DeltaTime;
         if (_sinceStore >= StoreInterval) Store();
     }
@@ -111,6 +112,16 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         if (_data.FirstAdminSeconds >= 0 && admins.IsStageAutomated) _data.AutomatedSeconds = _data.PlaySeconds;
     }
 
+    private void NoteUnlockedStages()
+    {
+        if (SaveData.KxGameDataManager.Inst?.StageDatas is not { } stages) return;
+        foreach (var stage in stages)
+        {
+            if (!stage.IsReleased || stage.Master.IsFirstStage || _data.StagesUnlocked.Exists(m => m.StageID == stage.StageID)) continue;
+            _data.StagesUnlocked.Add(new KxFloorMilestone { StageID = stage.StageID, Seconds = _data.PlaySeconds });
+        }
+    }
+
     /// <summary>Writes the statistics beside the save; the next flush makes them durable.</summary>
     public void Store()
     {
@@ -149,7 +160,35 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
             ["firstAdmin"] = _data.FirstAdminSeconds < 0 ? null : Math.Round(_data.FirstAdminSeconds, 1),
             ["automated"] = _data.AutomatedSeconds < 0 ? null : Math.Round(_data.AutomatedSeconds, 1),
             ["floorOpened"] = floors.ToDictionary(kv => kv.Key.ToString(CultureInfo.InvariantCulture), kv => (object)kv.Value),
+            ["stageUnlocked"] = _data.StagesUnlocked.OrderBy(m => m.StageID)
+                .ToDictionary(m => m.StageID.ToString(CultureInfo.InvariantCulture), m => (object)Math.Round(m.Seconds, 1)),
         };
+        report["stages"] = StagesReport();
+    }
+
+    // Per office of the stage table: unlocked, offered, its income, its idle rate and its open floors.
+    private static List<object?> StagesReport()
+    {
+        var list = new List<object?>();
+        if (SaveData.KxGameDataManager.Inst is not { } data) return list;
+        SaveData.KxStageDataReference? previous = null;
+        foreach (var stage in data.StageDatas)
+        {
+            var floors = 0;
+            if (data.GetFacilityData(stage.StageID) is { } kinds && kinds.TryGetValue(KxAppDefine.FacilityType.Mine, out var mines))
+                foreach (var record in mines.Values) if (record.IsActive) floors++;
+            list.Add(new Dictionary<string, object?>
+            {
+                ["id"] = stage.StageID,
+                ["unlocked"] = Map.KxStageRelease.IsUnlocked(stage),
+                ["offered"] = Map.KxStageRelease.IsOffered(stage, previous),
+                ["totalProfit"] = stage.TotalProfit,
+                ["idleRate"] = stage.IdleCash,
+                ["floorsOpen"] = floors,
+            });
+            previous = stage;
+        }
+        return list;
     }
 
     private static int LevelOf(KxMainGameMode mode, KxAppDefine.FacilityType kind) =>

@@ -18,6 +18,8 @@ public class PlayStatsData
     public double FirstAdminSeconds { get; set; } = -1;
     /// <summary>Game seconds when a stage first had a manager at every kind of facility; negative until then.</summary>
     public double AutomatedSeconds { get; set; } = -1;
+    /// <summary>When each office after the first was unlocked (the floor id is unused).</summary>
+    public List<KxFloorMilestone> StagesUnlocked { get; set; } = [];
 }
 
 /// <summary>A floor of a stage opened at a moment of play.</summary>

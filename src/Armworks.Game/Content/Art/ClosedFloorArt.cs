@@ -10,7 +10,7 @@ public sealed class ClosedFloorArt : Graphic
 
     public override void Draw(IRenderer r, RectF rect, float alpha)
     {
-        r.FillGradient(rect, Tinted(Palette.EarthLight, alpha), Tinted(Palette.Earth, alpha));
+        r.FillGradient(rect, Tinted(Map.StageLooks.Current.RockLight, alpha), Tinted(Map.StageLooks.Current.Rock, alpha));
         // The hazard tape runs along the floor's lower edge, clear of the panels drawn over the room.
         var tape = new RectF(rect.X, rect.Bottom - 28, rect.Width, 28);
         r.FillRect(tape, Tinted(Palette.Hazard, alpha));

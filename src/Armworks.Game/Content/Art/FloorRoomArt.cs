@@ -17,7 +17,7 @@ public sealed class FloorRoomArt : Graphic, IGradedArt
 
     public override void Draw(IRenderer r, RectF rect, float alpha)
     {
-        r.FillRect(rect, Tinted(Palette.Earth, alpha));
+        r.FillRect(rect, Tinted(Map.StageLooks.Current.Rock, alpha));
         var room = new RectF(rect.X + 12, rect.Y + 18, rect.Width - 24, rect.Height - 30);
         var wall = Grade switch { 0 => Palette.SteelDarker, 1 => Palette.SteelDark, _ => Palette.Steel };
         r.FillGradient(room, Tinted(wall, alpha), Tinted(Palette.NavyLight, alpha));

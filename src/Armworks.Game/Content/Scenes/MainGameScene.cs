@@ -31,7 +31,7 @@ public static class MainGameScene
         scene.Add(modeObject);
 
         var stage = CanvasRoot(StageCanvasName, Layers.World);
-        AddImage(Fill("Backdrop", stage), Palette.Earth, raycast: false);
+        Fill("Backdrop", stage).AddComponent<Map.StageBackdropArt>();
         var upperBar = new SceneObject("UpperBarSpace", stage);
         upperBar.Rect.TopBand(0, UpperBarHeight);
         AddImage(upperBar, Palette.Navy, raycast: false);
@@ -88,6 +88,8 @@ public static class MainGameScene
         Boost.BoostWindowsBuilder.Build(overlay);
         Windows.AdminWindowBuilder.Build(overlay);
         Boost.IdleCashRewardWindowBuilder.Build(overlay);
+        Map.MapWindowBuilder.Build(overlay);
+        Map.StageInfoWindowBuilder.Build(overlay);
         scene.Add(overlay);
     }
 }

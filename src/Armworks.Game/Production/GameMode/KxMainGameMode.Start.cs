@@ -50,6 +50,16 @@ public sealed partial class KxMainGameMode
         }
         TutorialManager.LoadData(_stageID);
 
+        // A stage that is not unlocked (a damaged record) cannot be played: the first stage can.
+        if (!data.IsStagePlayable(_stageID) && data.StageDataMasters.FirstOrDefault(r => r.IsFirstStage) is { } first && first.StageID != _stageID)
+        {
+            Log.Warning($"stage {_stageID} of the app record is locked; playing stage {first.StageID}");
+            _stageID = first.StageID;
+            common.AppData.LastPlayStageID = _stageID;
+            yield return data.LoadAssetDataAsync(_stageID);
+            TutorialManager.LoadData(_stageID);
+        }
+
         data.LoadSaveData(_stageID);
         AdBoostData.SetData(data.AdBoostData?.Data);
         LastPlayTime.SetData(data.LastPlayData?.Data);

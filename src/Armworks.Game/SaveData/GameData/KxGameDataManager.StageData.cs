@@ -106,6 +106,41 @@ public sealed partial class KxGameDataManager
             if (row.IsFirstStage) reference.IsReleased = true;
             _stageDatas.Add(reference);
         }
+        RepairStageChain();
+    }
+
+    // Offices unlock one after the other along the table: an office stored as unlocked behind a
+    // locked one is locked again (its floors and records stay, for when it is paid for), and
+    // stage records of an office the table does not have are left unread.
+    private const int MaxStoredStageID = 99;
+
+    private void RepairStageChain()
+    {
+        var previousUnlocked = true;
+        foreach (var stage in _stageDatas)
+        {
+            var unlocked = stage.IsReleased || stage.Master.IsFirstStage;
+            if (unlocked && !previousUnlocked)
+            {
+                Armworks.Engine.Core.Log.Warning($"stage {stage.StageID} is stored as unlocked behind a locked stage; locked again, its records kept");
+                stage.IsReleased = false;
+                unlocked = false;
+            }
+            previousUnlocked = unlocked;
+        }
+        for (var id = 0; id <= MaxStoredStageID; id++)
+        {
+            if (_stageDatas.Exists(s => s.StageID == id)) continue;
+            if (Prefs.Check(SaveDataKey.StageData(id)))
+                Armworks.Engine.Core.Log.Warning($"stage {id} has stored records but is not in the stage table; they are left unread");
+        }
+    }
+
+    /// <summary>Whether a stage is in the table and unlocked (the first stage always is).</summary>
+    public bool IsStagePlayable(int stageID)
+    {
+        if (_stageDatas.Count == 0) BuildStageDatas();
+        return _stageDatas.Find(s => s.StageID == stageID) is { } stage && (stage.IsReleased || stage.Master.IsFirstStage);
     }
 
     // The stored record under the key, or a new one for the key (not queued until it changes).

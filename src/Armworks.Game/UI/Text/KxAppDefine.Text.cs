@@ -18,6 +18,15 @@ public static partial class KxAppDefine
         SettingsComingSoon = 2009,
         BarrierTitle = 2010,
         AdsUnavailable = 2011,
+        MapTitle = 2012,
+        MapButton = 2013,
+        InfoButton = 2014,
+        YouAreHere = 2015,
+        CollectAll = 2016,
+        BoostAll = 2017,
+        NoBoost = 2018,
+        SkillReady = 2019,
+        BackToOffice = 2020,
     }
 
     public enum TextIdleWindowEnum
