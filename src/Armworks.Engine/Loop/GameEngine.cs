@@ -149,7 +149,15 @@ public sealed class GameEngine
         Lifecycle.FlushDestroyQueue();
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds through every phase.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> seconds through every phase, in this order:
+    /// the clock advances; pointer and key input reach the event system (button clicks run
+    /// here); behaviours queued for it start; every started behaviour updates; routines waiting
+    /// for the next frame resume; tweens, then animators, advance; every behaviour's late update
+    /// runs; the canvases draw (when the backend draws); audio advances; routines waiting for the
+    /// end of the frame resume; objects marked for destruction go (their OnDisable and OnDestroy
+    /// run); a scene load asked for during the frame happens.
+    /// </summary>
     public void Step(float deltaTime)
     {
         MakeCurrent();

@@ -5,12 +5,33 @@ using Armworks.Engine.Routines;
 namespace Armworks.Engine.Objects;
 
 /// <summary>
-/// A component with a lifecycle. <see cref="Awake"/> runs when its object is first active in
-/// the hierarchy; <see cref="Start"/> once before the first <see cref="Update"/>, only while
-/// enabled and active; <see cref="Update"/> and <see cref="LateUpdate"/> every frame while
-/// enabled and active. Disabling a behaviour stops its per-frame calls but not its routines;
-/// deactivating or destroying its object stops them.
+/// A component with a lifecycle.
 /// </summary>
+/// <remarks>
+/// <para>Order of calls, for each behaviour:</para>
+/// <list type="number">
+/// <item><see cref="Awake"/>: once, when its object is first active in the hierarchy (at once
+/// for a component added to an active object; for a tree attached in one step, parents before
+/// children and each object's components in the order they were added). The engine registers
+/// the behaviour at that moment; registration order is creation order and is the order of every
+/// later phase.</item>
+/// <item><see cref="OnEnable"/>: right after <see cref="Awake"/>, and again whenever it becomes
+/// enabled and active after having been disabled or inactive. The first one queues
+/// <see cref="Start"/>.</item>
+/// <item><see cref="Start"/>: once, at the start phase of the next frame, only while enabled
+/// and active (a behaviour disabled before that waits until it is enabled again). A returned
+/// sequence runs on as a routine.</item>
+/// <item><see cref="Update"/>, then <see cref="LateUpdate"/>: every frame once started, while
+/// enabled and active (see <see cref="GameEngine.Step"/> for the frame).</item>
+/// <item><see cref="OnDisable"/>: when it is disabled or its object becomes inactive, and before
+/// <see cref="OnDestroy"/> when it is destroyed while enabled and active.</item>
+/// <item><see cref="OnDestroy"/>: once, when it or its object is destroyed (at the end of the
+/// frame; children before their parent), only if it had awoken.</item>
+/// </list>
+/// <para><see cref="OnApplicationPause"/> reaches every enabled and active behaviour when the
+/// window is minimised or restored. Disabling a behaviour stops its per-frame calls but not
+/// its routines; deactivating or destroying its object stops them.</para>
+/// </remarks>
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

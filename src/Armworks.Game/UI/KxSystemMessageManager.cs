@@ -13,6 +13,14 @@ public sealed class KxSystemMessageManager : Graphic
     public const float ShowSeconds = 2.2f;
     public const float FadeSeconds = 0.4f;
 
+    // The toast's place below the top bar, and its box.
+    private const float Top = 230;
+    private const float Height = 96;
+    private const float Margin = 40;
+    private const float Corner = 30;
+    private const float TextSize = 44;
+    private const float BoxOpacity = 0.88f;
+
     private static KxSystemMessageManager? Registered
     {
         get => Armworks.App.GameContext.Current.SystemMessages;
@@ -81,14 +89,13 @@ public sealed class KxSystemMessageManager : Graphic
         if (_current == null) return;
         var fade = MathF.Min(1f, MathF.Min(_age / FadeSeconds, (ShowSeconds - _age) / FadeSeconds));
         alpha *= Math.Clamp(fade, 0f, 1f);
-        const float size = 44;
-        var m = r.MeasureText(_current, size);
-        var w = MathF.Min(rect.Width - 80, m.X + 80);
-        var box = new RectF(rect.Center.X - w / 2, 230, w, 96);
-        r.FillRoundedRect(box, 30, Tinted(new Color(10, 14, 22, 225), alpha));
-        r.StrokeRect(box, 3, Tinted(Palette.Hazard, alpha), 30);
+        var m = r.MeasureText(_current, TextSize);
+        var w = MathF.Min(rect.Width - 2 * Margin, m.X + 2 * Margin);
+        var box = new RectF(rect.Center.X - w / 2, Top, w, Height);
+        r.FillRoundedRect(box, Corner, Tinted(Palette.Navy.WithAlpha(BoxOpacity), alpha));
+        r.StrokeRect(box, 3, Tinted(Palette.Hazard, alpha), Corner);
         r.PushClip(box);
-        r.DrawText(_current, new Vector2(box.Center.X - m.X / 2, box.Center.Y - m.Y / 2), size, Tinted(Palette.Text, alpha));
+        r.DrawText(_current, new Vector2(box.Center.X - m.X / 2, box.Center.Y - m.Y / 2), TextSize, Tinted(Palette.Text, alpha));
         r.PopClip();
     }
 }
