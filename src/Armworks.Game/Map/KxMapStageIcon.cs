@@ -149,9 +149,9 @@ public sealed class KxMapStageIcon : BehaviourBase
         _mapWindow.CreateStageInfoLabel(_stageData);
         var id = new KeyValuePair<string, object>("stageID", _stageData.StageID);
         if (_stageData.StageID == (int)KxAppDefine.StageIDEnum.BranchOffice1)
-            services?.Send(KxAnalyticsGroups.RetentionDay0, "UNLOCK_STAGE2");
-        services?.Send(KxAnalyticsGroups.Retention, "UNLOCK_STAGE", id);
-        services?.Send(KxAnalyticsGroups.Analytics, "UNLOCK_STAGE", id);
+            services?.Send(AnalyticsGroups.RetentionDay0, "UNLOCK_STAGE2");
+        services?.Send(AnalyticsGroups.Retention, "UNLOCK_STAGE", id);
+        services?.Send(AnalyticsGroups.Analytics, "UNLOCK_STAGE", id);
         services?.Review?.AppReviewRequest();
         GameContext.Current.SellPictureStale = true;
         _mapWindow.CheckStageRelease();

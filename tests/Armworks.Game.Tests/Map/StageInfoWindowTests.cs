@@ -76,7 +76,7 @@ public class StageInfoWindowTests
         BootPastTutorial(h);
         var window = h.FindComponent<KxStageInfoWindow>()!;
         Mode.ProfitList.MineProfit = mine.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Mode.ProfitList.BottleneckFacility = new Armworks.Production.KxProfitFigures(mine, 0, sell, 0, transport, 0).BottleneckFacility;
+        Mode.ProfitList.BottleneckFacility = new Armworks.Production.ProfitFigures(mine, 0, sell, 0, transport, 0).BottleneckFacility;
         h.TapButton(Hud(h).InfoButton!);
         foreach (var (kind, header) in window.Headers)
             Assert.Equal(kind == expected, header.IconExclamation!.ActiveSelf);

@@ -118,7 +118,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         foreach (var stage in stages)
         {
             if (!stage.IsReleased || stage.Master.IsFirstStage || _data.StagesUnlocked.Exists(m => m.StageID == stage.StageID)) continue;
-            _data.StagesUnlocked.Add(new KxFloorMilestone { StageID = stage.StageID, Seconds = _data.PlaySeconds });
+            _data.StagesUnlocked.Add(new FloorMilestone { StageID = stage.StageID, Seconds = _data.PlaySeconds });
         }
     }
 

@@ -19,7 +19,7 @@ public class PlayStatsData
     /// <summary>Game seconds when a stage first had a manager at every kind of facility; negative until then.</summary>
     public double AutomatedSeconds { get; set; } = -1;
     /// <summary>When each office after the first was unlocked (the floor id is unused).</summary>
-    public List<KxFloorMilestone> StagesUnlocked { get; set; } = [];
+    public List<FloorMilestone> StagesUnlocked { get; set; } = [];
 }
 
 /// <summary>A floor of a stage opened at a moment of play.</summary>
