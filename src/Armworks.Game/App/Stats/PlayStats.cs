@@ -30,6 +30,9 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         _data = Prefs.Load<PlayStatsData>(STATS_KEY) ?? new PlayStatsData();
         _earned = KxCurrency.TryParse(_data.MoneyEarned, out KxCurrency e) ? e : KxCurrency.Zero;
         if (ArmworksGame.Current is { } game) game.ReportContributors += Report;
+        // Every flush carries the money earned beside the wallets, so a stored state always
+        // balances: cash = start + earned - spent.
+        Prefs.AddFlushWriter(Store);
     }
 
     protected override void Update()
@@ -53,6 +56,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
 
     protected override void OnDestroy()
     {
+        Prefs.RemoveFlushWriter(Store);
         if (ArmworksGame.Current is { } game) game.ReportContributors -= Report;
         if (_watched != null) _watched.Sold -= OnSold;
         if (_watchedMode != null) _watchedMode.FloorOpened -= OnFloorOpened;
