@@ -87,6 +87,21 @@ public static class GameFrameTimer
 
         Measure(game, "late save: 30 floors x 6 workers, all idle", drive: false);
         Measure(game, "late save, all working", drive: true);
+
+        // Three boost kinds of different factors (x2, x3, x5) and the ad boost: every sale is
+        // multiplied, and the item manager works the multiplier out each frame.
+        var items = Boost.KxItemManager.Inst ?? throw new InvalidOperationException("game-frames fixture: no item manager");
+        var now = KxUL.Manager.TimeManager.Inst!.GetCurrentTimeUnix();
+        foreach (var id in new[] { 3, 5, 7 })
+        {
+            var item = items.Find(id) ?? throw new InvalidOperationException($"game-frames fixture: no item {id}");
+            item.AddItem();
+            item.UseItem(now);
+        }
+        HeadlessGame.Mode.AdBoostData.AddTime(KxAppDefine.Time.AD_BOOST_TIME_SECOND, now);
+        game.Frames(1);
+        Check(items.BoostEffect == 20, $"boost multiplier {items.BoostEffect}, expected 20");
+        Measure(game, "late save, all working, boosted x20 (3 items + ad)", drive: true);
     }
 
     private static void SkipTutorial(HeadlessGame game)

@@ -132,6 +132,17 @@ public sealed class KxBoostItemWindow : KxWindowBase<KxMainGameMode>
             time.Text = items.IsUsed ? KxCommon.ConvertTimeText(items.BoostItemTime) : _inactiveStr;
         }
         DisplayContentUpdate(items.IsUsed || items.IsAdBoost);
+        // An item bought in the shop while this window is open shows up in the stock at once.
+        ShowStock();
+    }
+
+    private void ShowStock()
+    {
+        foreach (var stock in _inventorys)
+        {
+            var shown = stock.Item is { Count: > 0 };
+            if (stock.Object.ActiveSelf != shown) stock.Object.SetActive(shown);
+        }
     }
 
     /// <summary>Shows the objects for a running boost, or those for none, when that changed.</summary>
@@ -156,7 +167,7 @@ public sealed class KxBoostItemWindow : KxWindowBase<KxMainGameMode>
     public void RootActive(bool value)
     {
         _root?.SetActive(value);
-        foreach (var stock in _inventorys) stock.Object.SetActive(stock.Item is { Count: > 0 });
+        ShowStock();
         if (value) SortBoostItem();
     }
 

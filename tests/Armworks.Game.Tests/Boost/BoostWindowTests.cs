@@ -71,6 +71,9 @@ public class BoostWindowTests
         h.Frames(1);
         h.TapButton(entry.BuyButton);
         Assert.Equal((1, 0), (Item(2).Count, SuperCash));
+        // The boost item window under the shop lists it at once.
+        h.Frames(1);
+        Assert.True(ItemWindow(h).Inventorys.Single(e => e.Item == Item(2)).Object.ActiveSelf);
 
         // Both the stock and the wallet are stored.
         h.Restart();

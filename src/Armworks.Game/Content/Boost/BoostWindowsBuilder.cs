@@ -329,9 +329,9 @@ public static class BoostWindowsBuilder
         Icon(o, "TimeIcon", WalletArt.Clock(), 196, 46, 48);
         var duration = Text("Duration", o, 250, 0, 200, 140, 38, HorizontalAlignment.Left);
         var count = Text("Count", o, 440, 0, 110, 140, 38, HorizontalAlignment.Center, Palette.TextDim);
-        var (buy, _) = CaptionButton(o, "BuyButton", 570, 20, 270, 100, Palette.Premium, 44);
+        var (buy, _) = CaptionButton(o, "BuyButton", 570, 20, 270, 100, Palette.Olive, 44);
         Icon(buy.Object, "Gem", WalletArt.Gem(), 16, 18, 64);
-        var price = Text("Price", buy.Object, 90, 0, 170, 100, 48, HorizontalAlignment.Center, Palette.Navy);
+        var price = Text("Price", buy.Object, 90, 0, 170, 100, 48, HorizontalAlignment.Center, Palette.Text);
         price.FontStyle = FontStyle.Bold;
         var info = o.AddComponent<KxItemShopInfo>();
         info.Badge = badge;
