@@ -99,13 +99,20 @@ public sealed partial class KxSellFacility : KxSellFacilityBase
         var boost = GameMode?.Services.Find<ISellBoostSource>();
         var shown = boost != null && (boost.IsUsed || boost.IsAdBoost);
         if (BoostIconDisplay.ActiveSelf != shown) BoostIconDisplay.SetActive(shown);
-        if (boost == null) return;
+        if (boost == null || !shown) return;
+        // The texts are written only when what they show changes: a running boost costs no text per frame.
+        var seconds = (long)boost.BoostTime;
+        var state = (seconds, boost.BoostEffect, boost.IsAdBoost, boost.AdEffect);
+        if (state == _shownBoost) return;
+        _shownBoost = state;
         if (ActiveBoostItemTime != null) ActiveBoostItemTime.Text = KxCommon.ConvertTimeText(boost.BoostTime);
         if (BoostItemIcon != null) BoostItemIcon.Text = "x" + boost.BoostEffect.ToString(CultureInfo.InvariantCulture);
         if (AdBoostRatio == null) return;
         AdBoostRatio.Object.SetActive(boost.IsAdBoost);
         if (boost.IsAdBoost) AdBoostRatio.Text = string.Format(CultureInfo.InvariantCulture, "x{0}", boost.AdEffect);
     }
+
+    private (long Seconds, int Effect, bool IsAdBoost, int AdEffect) _shownBoost = (-1, 0, false, 0);
 
     /// <summary>Shows the building for the number of unlocked offices, once asked to.</summary>
     public void IG_UpdateOfficeDraw()
