@@ -303,11 +303,11 @@ public static class GameFrameTimer
         }
         var sorted = times.ToArray();
         Array.Sort(sorted);
-        SaleRow = (name + $": the {SaleFrames} frames with a sale", sorted, allocated / SaleFrames, frames);
+        _saleRow = (name + $": the {SaleFrames} frames with a sale", sorted, allocated / SaleFrames, frames);
     }
 
     public const int SaleFrames = 5;
-    private static (string Name, double[] Times, long Allocated, int Frames)? SaleRow;
+    private static (string Name, double[] Times, long Allocated, int Frames)? _saleRow;
 
     private static void Print()
     {
@@ -321,7 +321,7 @@ public static class GameFrameTimer
             var p95 = r.Times[TimedFrames * 95 / 100];
             Console.WriteLine($"| {r.Name,-50} | {median,9:F4} | {p95,6:F4} | {r.Times[^1],8:F4} | {median / baseline,13:F1}x | {r.AllocatedPerFrame,13:N0} | {r.Gen0,8} | {r.WarmupFrames,14:N0} | {r.Busy}");
         }
-        if (SaleRow is { } sale)
+        if (_saleRow is { } sale)
             Console.WriteLine($"| {sale.Name,-50} | {sale.Times[sale.Times.Length / 2],9:F4} | {"",6} | {sale.Times[^1],8:F4} | {sale.Times[sale.Times.Length / 2] / baseline,13:F1}x | {sale.Allocated,13:N0} | {"",8} | {"",14} | found in {sale.Frames:N0} further frames");
         Console.WriteLine();
         Console.WriteLine("Budget: under 0.5 ms per frame on one core.");

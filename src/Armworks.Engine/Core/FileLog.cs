@@ -14,7 +14,10 @@ public sealed class FileLog : IDisposable
 
     public FileLog(string dataDir, TextWriter? console = null, Func<string, TextWriter>? open = null)
     {
+        // The log is where lines leave the process: standard error is one of its two outlets.
+#pragma warning disable RS0030
         _console = console ?? Console.Error;
+#pragma warning restore RS0030
         Path = System.IO.Path.Combine(dataDir, "armworks.log");
         try
         {
@@ -39,7 +42,10 @@ public sealed class FileLog : IDisposable
 
     private void Write(LogLevel level, string message)
     {
+        // A log line carries the wall time it was written at, whatever clock the game runs on.
+#pragma warning disable RS0030
         var line = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z {level,-7} {message}";
+#pragma warning restore RS0030
         lock (_gate)
         {
             if (_writer != null)

@@ -9,7 +9,10 @@ public interface IDeviceClock
 public sealed class SystemClock : IDeviceClock
 {
     public static readonly SystemClock Instance = new();
+    // The one place the engine reads the wall clock; everything else asks an IDeviceClock.
+#pragma warning disable RS0030
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 }
 
 public sealed class ManualClock(DateTime utcNow) : IDeviceClock

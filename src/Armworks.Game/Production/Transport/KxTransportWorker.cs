@@ -18,7 +18,9 @@ public sealed class KxTransportWorker : KxTransportWorkerBase
     private KxTransportFacility? _facility;
     private KxMainGameMode? _gameMode;
     private float _releaseTime;
+#pragma warning disable IDE1006 // the given name of the field
     private bool isStartCollectBoxAnim;
+#pragma warning restore IDE1006
 
     /// <summary>The box at the top of the shaft the car unloads into.</summary>
     public KxCollectBox? ReleaseBox { get; set; }
