@@ -38,6 +38,8 @@ public sealed class KxBoostItemWindow : KxWindowBase<KxMainGameMode>
     public List<SceneObject> ActiveBoostDrawList { get; } = [];
     public List<SceneObject> NotActiveBoostDrawList { get; } = [];
     public Button? ShopButton { get; set; }
+    /// <summary>Opens the boost overview.</summary>
+    public Button? OverviewButton { get; set; }
 
     public IReadOnlyList<KxActiveBoostItem> ItemInfos => _itemInfos;
     public IReadOnlyList<KxInventoryBoostItem> Inventorys => _inventorys;
@@ -50,11 +52,13 @@ public sealed class KxBoostItemWindow : KxWindowBase<KxMainGameMode>
     {
         base.Awake();
         if (ShopButton != null) ShopButton.OnClick += OnShopButton;
+        if (OverviewButton != null) OverviewButton.OnClick += OnOverviewButton;
     }
 
     protected override void OnDestroy()
     {
         if (ShopButton != null) ShopButton.OnClick -= OnShopButton;
+        if (OverviewButton != null) OverviewButton.OnClick -= OnOverviewButton;
         if (BoostItemPopUpWindow != null) BoostItemPopUpWindow.UseItemFunc -= SortBoostItem;
         base.OnDestroy();
     }
@@ -183,6 +187,15 @@ public sealed class KxBoostItemWindow : KxWindowBase<KxMainGameMode>
     }
 
     private void OnShopButton() => GameMode?.ShopWindow(true);
+
+    // The overview has no event of the window hub: it sits beside this window in the scene.
+    private void OnOverviewButton()
+    {
+        _overview ??= Object.Parent?.GetComponentInChildren<KxBoostInfoWindow>();
+        if (_overview != null && !_overview.IsActive()) _overview.OnPushtActive();
+    }
+
+    private KxBoostInfoWindow? _overview;
 
     private static void Set(Label? label, string text)
     {

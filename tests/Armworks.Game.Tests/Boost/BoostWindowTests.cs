@@ -100,4 +100,21 @@ public class BoostWindowTests
         var order = window.AvailableItemList!.Children.Select(c => c.GetComponent<KxActiveBoostItem>()!.Factor);
         Assert.Equal([3f, 2f, 10f, 5f], order);
     }
+
+    [Fact]
+    public void The_overview_lists_the_running_items_and_the_multiplier_they_make()
+    {
+        using var h = new GameHarness();
+        BootPastTutorial(h);
+        foreach (var id in new[] { 2, 4 }) { Item(id).AddItem(); Item(id).UseItem(Now); }
+        OpenItemWindow(h);
+        h.TapButton(ItemWindow(h).OverviewButton!);
+        var overview = h.FindComponent<KxBoostInfoWindow>()!;
+        Assert.True(overview.IsActive());
+        h.Frames(2);
+        var shown = overview.ItemInfoDisplays.Where(d => d.Object.ActiveSelf).Select(d => d.ItemDataReference!.Master.Id);
+        Assert.Equal([2, 4], shown);
+        Assert.Equal("x5", overview.DisplaySum!.RTimeText!.Text);
+        Assert.Equal("Income x3", overview.ItemInfoDisplays.Single(d => d.ItemDataReference == Item(4)).ItemInfoText!.Text);
+    }
 }

@@ -27,6 +27,7 @@ public static class BoostWindowsBuilder
         var popUp = BuildPopUp(parent);
         BuildBoostItemWindow(parent, popUp);
         BuildShop(parent);
+        BuildOverview(parent);
     }
 
     // --- badges ---
@@ -143,6 +144,8 @@ public static class BoostWindowsBuilder
         var usingBadge = Badge(using_, "Badge", 0, 20, 180, 110);
         usingBadge.IsDisplayMode = true;
         var usingTime = Text(using_, "Time", 200, 0, 240, 150, 40, Palette.Text, HorizontalAlignment.Left);
+        var (overview, overviewCaption) = CaptionButton(incomeRow, "OverviewButton", 350, 45, 60, 60, Palette.SteelDark, 36);
+        overviewCaption.Text = "i";
         var usingEntry = using_.AddComponent<KxActiveBoostItem>();
         usingEntry.Badge = usingBadge;
         usingEntry.TimeText = usingTime;
@@ -189,6 +192,7 @@ public static class BoostWindowsBuilder
         window.ActiveBoostDrawList.Add(usingBadge.Object);
         window.NotActiveBoostDrawList.Add(Text(using_, "NoBoost", 0, 0, 180, 150, 40, Palette.TextDim).Object);
         window.ShopButton = shop;
+        window.OverviewButton = overview;
         _ = scroll;
         chrome.Done(parent);
     }
@@ -304,6 +308,34 @@ public static class BoostWindowsBuilder
         w.BoostItem = badge;
         w.YouUsedText = youUsed;
         w.NxIncomeBoostText = nx;
+        return o;
+    }
+
+    // --- the overview ---
+
+    private static void BuildOverview(SceneObject parent)
+    {
+        var chrome = new WindowChrome("BoostInfoWindow", new Vector2(900, 1200), centreY: 60, sortOrder: Layers.Windows + 15);
+        var (_, content) = ScrollList(chrome.Panel, "Boosts", 40, 160, 820, 1000);
+        var window = chrome.Object.AddComponent<KxBoostInfoWindow>();
+        window.BoostInfoInDisplayTemplate = new Prefab("BoostInfoInDisplay", BuildOverviewRow);
+        window.Content = content;
+        chrome.Done(parent);
+    }
+
+    private static SceneObject BuildOverviewRow()
+    {
+        var o = new SceneObject("BoostInfoInDisplay");
+        o.Rect.TopLeft(0, 0, 796, 110);
+        AddImage(o, Palette.NavyLighter, 24, raycast: false);
+        var op = Text("Operator", o, 10, 0, 70, 110, 60, HorizontalAlignment.Center, Palette.Hazard);
+        op.Text = "+";
+        var info = Text("ItemInfo", o, 90, 0, 420, 110, 44, HorizontalAlignment.Left);
+        var time = Text("Time", o, 520, 0, 260, 110, 44, HorizontalAlignment.Right, Palette.Money);
+        var row = o.AddComponent<KxBoostInfoInDisplay>();
+        row.OperatorText = op;
+        row.ItemInfoText = info;
+        row.RTimeText = time;
         return o;
     }
 
