@@ -215,11 +215,28 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         }
     }
 
-    /// <summary>A weighted draw among the main prizes that name an item.</summary>
-    public KxRouletteResult? MainLot() => Lot(_rouletteMainResults);
+    /// <summary>A weighted draw among the main prizes that name an item, granted and saved at once.</summary>
+    public KxRouletteResult? MainLot() => Grant(Lot(_rouletteMainResults));
 
-    /// <summary>A weighted draw among the sub prizes that name an item.</summary>
-    public KxRouletteResult? SubLot() => Lot(_rouletteSubResults);
+    /// <summary>A weighted draw among the sub prizes that name an item, granted and saved at once.</summary>
+    public KxRouletteResult? SubLot() => Grant(Lot(_rouletteSubResults));
+
+    // A cash prize adds super cash; a boost prize adds its amount to the stock.
+    private KxRouletteResult? Grant(KxRouletteResult? result)
+    {
+        if (result?.ItemDataReference is not { } item) return result;
+        var amount = Math.Max(result.ItemRouletteMaster.Amount, 0);
+        if (item.ItemType == KxAppDefine.Item.TypeEnum.Cash)
+        {
+            if (KxCommon.Inst is { } common) common.SuperCash.Value += amount;
+        }
+        else if (item.ItemType == KxAppDefine.Item.TypeEnum.Boost)
+        {
+            for (var i = 0; i < amount; i++) item.AddItem();
+        }
+        SaveData();
+        return result;
+    }
 
     private KxRouletteResult? Lot(List<KxRouletteResult> results)
     {

@@ -32,7 +32,7 @@ public static class BoostWindowsBuilder
 
     // --- badges ---
 
-    private static KxBoostItem Badge(SceneObject parent, string name, float x, float y, float w, float h)
+    internal static KxBoostItem Badge(SceneObject parent, string name, float x, float y, float w, float h)
     {
         var o = Box(name, parent, x, y, w, h);
         var image = o.AddComponent<Image>();
@@ -46,7 +46,7 @@ public static class BoostWindowsBuilder
         return badge;
     }
 
-    private static SceneObject Icon(SceneObject parent, string name, Sprite sprite, float x, float y, float size)
+    internal static SceneObject Icon(SceneObject parent, string name, Sprite sprite, float x, float y, float size)
     {
         var o = Box(name, parent, x, y, size, size);
         var image = o.AddComponent<Image>();

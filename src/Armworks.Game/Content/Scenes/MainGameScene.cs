@@ -90,6 +90,7 @@ public static class MainGameScene
         Boost.IdleCashRewardWindowBuilder.Build(overlay);
         Map.MapWindowBuilder.Build(overlay);
         Map.StageInfoWindowBuilder.Build(overlay);
+        Boost.RouletteWindowBuilder.Build(overlay);
         scene.Add(overlay);
     }
 }
