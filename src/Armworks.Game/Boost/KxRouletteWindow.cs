@@ -250,9 +250,9 @@ public sealed class KxRouletteWindow : KxWindowBase<KxMainGameMode>
             new KeyValuePair<string, object>("itemID", main?.ItemRouletteMaster.Id ?? 0),
             new KeyValuePair<string, object>("itemID", sub?.ItemRouletteMaster.Id ?? 0),
         };
-        mode.Services.Send(KxAnalyticsGroups.RetentionDay0, "ROULETTE", parameters);
-        mode.Services.Send(KxAnalyticsGroups.Retention, "ROULETTE", parameters);
-        mode.Services.Send(KxAnalyticsGroups.Analytics, "ROULETTE", parameters);
+        mode.Services.Send(AnalyticsGroups.RetentionDay0, "ROULETTE", parameters);
+        mode.Services.Send(AnalyticsGroups.Retention, "ROULETTE", parameters);
+        mode.Services.Send(AnalyticsGroups.Analytics, "ROULETTE", parameters);
     }
 
     private void SetButtons(bool pressable)
