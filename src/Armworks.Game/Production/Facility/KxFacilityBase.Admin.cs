@@ -42,7 +42,8 @@ public abstract partial class KxFacilityBase
             SetAdminSkillIcon(admins?.GetSkillIcon(_facilityType, reference!));
         }
 
-        if (AdminButton?.TargetGraphic is Graphic g) g.Color = Color.White.WithAlpha(placed ? 0f : 1f);
+        // The seat may not have woken yet (its facility shows it at the end of its start): its own graphic, then.
+        if ((AdminButton?.TargetGraphic ?? AdminButton?.GetComponent<Graphic>()) is { } g) g.Color = g.Color.WithAlpha(placed ? 0f : 1f);
         UpdateAdminTutorial();
     }
 
