@@ -102,7 +102,61 @@ public static class GameFrameTimer
         game.Frames(1);
         Check(items.BoostEffect == 20, $"boost multiplier {items.BoostEffect}, expected 20");
         Measure(game, "late save, all working, boosted x20 (3 items + ad)", drive: true);
+
+        StaffEveryFacility();
+        game.Frames(2);
+        Measure(game, "late save, 32 managers, skills running", drive: false);
+        TimeHiring(game);
     }
+
+    // A manager on each of the 32 facilities, each skill started and lengthened to an hour so
+    // it runs through warm-up and timing; the facilities then work by themselves.
+    private static void StaffEveryFacility()
+    {
+        var admins = Armworks.Admin.KxAdminManager.Inst!;
+        foreach (var f in HeadlessGame.Mode.FacilityList.Values.SelectMany(l => l))
+        {
+            KxCommon.Inst!.NormalCash.Value = new KxCurrency(System.Numerics.BigInteger.Pow(10, 60));
+            var admin = admins.Hire(f.FacilityType, f) ?? throw new InvalidOperationException($"no manager for {f.FacilityType} {f.FacilityData?.Data?.FloorID}");
+            Check(admins.StartSkill(admin), $"the skill of the manager at {f.FacilityType} did not start");
+            admin.Data!.SkillTimer.SetTime(3600, admin.Data.SkillTimer.TimeStamp);
+        }
+        Check(admins.IsStageAutomated, "the stage is not automated");
+    }
+
+    // The lottery alone, and the roster rebuild a stage start runs (300 records read from the store).
+    private static void TimeHiring(HeadlessGame game)
+    {
+        _ = game;
+        var admins = Armworks.Admin.KxAdminManager.Inst!;
+        // Each draw takes a name out of the pool, so the pool is refilled (by a rebuild, untimed)
+        // before it could run dry: an empty pool would time the warning it logs.
+        const int batches = 40, drawsPerBatch = 500, builds = 50;
+        var t = new Stopwatch();
+        for (var b = 0; b < batches + 2; b++)
+        {
+            Rebuild(admins);
+            if (b == 2) t.Reset();
+            t.Start();
+            for (var i = 0; i < drawsPerBatch; i++) admins.Lot((KxAppDefine.FacilityType)(1 + i % 3));
+            t.Stop();
+        }
+        var draws = batches * drawsPerBatch;
+        var lot = t.Elapsed.TotalMicroseconds / draws;
+        t.Restart();
+        for (var i = 0; i < builds; i++) Rebuild(admins);
+        var roster = t.Elapsed.TotalMicroseconds / builds;
+        HiringLine = $"hiring: the lottery (grade, skill, name) {lot:F2} µs per draw over {draws:N0} draws; "
+            + $"the roster rebuild (counters, 300 handles, 300 records from the store, name pool) {roster:F0} µs over {builds} builds";
+    }
+
+    private static void Rebuild(Armworks.Admin.KxAdminManager admins)
+    {
+        var build = admins.InitAdminDataList(HeadlessGame.Mode.StageID);
+        while (build.MoveNext()) { }
+    }
+
+    private static string? HiringLine;
 
     private static void SkipTutorial(HeadlessGame game)
     {
@@ -324,6 +378,7 @@ public static class GameFrameTimer
         if (_saleRow is { } sale)
             Console.WriteLine($"| {sale.Name,-50} | {sale.Times[sale.Times.Length / 2],9:F4} | {"",6} | {sale.Times[^1],8:F4} | {sale.Times[sale.Times.Length / 2] / baseline,13:F1}x | {sale.Allocated,13:N0} | {"",8} | {"",14} | found in {sale.Frames:N0} further frames");
         Console.WriteLine();
+        if (HiringLine != null) Console.WriteLine(HiringLine);
         Console.WriteLine("Budget: under 0.5 ms per frame on one core.");
     }
 }

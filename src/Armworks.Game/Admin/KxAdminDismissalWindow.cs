@@ -107,7 +107,7 @@ public sealed class KxAdminDismissalWindow : KxWindowBase<KxMainGameMode>
 
     protected override void Update()
     {
-        if (_isRewardedVideoAvailable || AdButton == null) return;
+        if (_isRewardedVideoAvailable || AdButton == null || !IsActive()) return;
         var available = GameMode?.Services.Ads?.IsRewardedVideoAvailable() ?? false;
         AdButton.Interactable = available;
         Loading?.SetActive(!available);

@@ -11,8 +11,8 @@ namespace Armworks.Admin;
 // a manager works at one facility at a time and a sale refunds once.
 public sealed partial class KxAdminManager
 {
-    /// <summary>Raised after a hire, an assignment, an unassignment or a sale.</summary>
-    public event Action? RosterChanged;
+    // After a hire, an assignment, an unassignment or a sale.
+    private void OnRosterChanged() => _hiredStale = true;
 
     /// <summary>Whether a manager of <paramref name="kind"/> can be hired now: a free slot and the price in hand.</summary>
     public bool CanHire(KxAppDefine.FacilityType kind) =>
@@ -41,7 +41,7 @@ public sealed partial class KxAdminManager
 
         if (openFacility != null && openFacility.FacilityType == kind && !openFacility.IsAdminPlaced())
             Assign(slot, openFacility);
-        RosterChanged?.Invoke();
+        OnRosterChanged();
         return slot;
     }
 
@@ -72,7 +72,7 @@ public sealed partial class KxAdminManager
         record.Enqueue();
         UpdateIdleCashActivatKey(admin.FacilityType);
         facility.GameMode?.UpdateIdleCash();
-        RosterChanged?.Invoke();
+        OnRosterChanged();
         return true;
     }
 
@@ -95,7 +95,7 @@ public sealed partial class KxAdminManager
             facility.SpawnAdmin(null);
             facility.GameMode?.UpdateIdleCash();
         }
-        RosterChanged?.Invoke();
+        OnRosterChanged();
         return true;
     }
 
@@ -118,7 +118,7 @@ public sealed partial class KxAdminManager
         SubAdmin(admin.FacilityType);
         KxCommon.Inst?.NormalCash.Earn(refund);
         StoreWithWallet(record);
-        RosterChanged?.Invoke();
+        OnRosterChanged();
         return refund;
     }
 

@@ -15,10 +15,21 @@ public sealed partial class KxAdminManager
         if (IsRosterReady) UpdateSkillTime();
     }
 
+    // The hired managers, for the per-frame look at the clocks; rebuilt when the roster changes.
+    private readonly List<KxAdminDataReference> _hired = [];
+    private bool _hiredStale = true;
+
     /// <summary>Ends skills and cool times whose clocks ran out this frame.</summary>
     public void UpdateSkillTime()
     {
-        var handles = KxAdminDataReference.InstList;
+        if (_hiredStale)
+        {
+            _hired.Clear();
+            foreach (var slot in KxAdminDataReference.InstList)
+                if (slot.Data is { IsActive: true }) _hired.Add(slot);
+            _hiredStale = false;
+        }
+        var handles = _hired;
         for (var i = 0; i < handles.Count; i++)
         {
             var admin = handles[i];

@@ -177,6 +177,7 @@ public sealed partial class KxAdminManager : KxSingletonLanguageBehaviour<KxAdmi
         }
         RepairCounters();
         RepairDoubleAssignments();
+        _hiredStale = true;
         IsRosterReady = true;
     }
 
