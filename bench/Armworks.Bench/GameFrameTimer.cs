@@ -146,7 +146,7 @@ public static class GameFrameTimer
         t.Restart();
         for (var i = 0; i < builds; i++) Rebuild(admins);
         var roster = t.Elapsed.TotalMicroseconds / builds;
-        HiringLine = $"hiring: the lottery (grade, skill, name) {lot:F2} µs per draw over {draws:N0} draws; "
+        _hiringLine = $"hiring: the lottery (grade, skill, name) {lot:F2} µs per draw over {draws:N0} draws; "
             + $"the roster rebuild (counters, 300 handles, 300 records from the store, name pool) {roster:F0} µs over {builds} builds";
     }
 
@@ -156,7 +156,7 @@ public static class GameFrameTimer
         while (build.MoveNext()) { }
     }
 
-    private static string? HiringLine;
+    private static string? _hiringLine;
 
     private static void SkipTutorial(HeadlessGame game)
     {
@@ -378,7 +378,7 @@ public static class GameFrameTimer
         if (_saleRow is { } sale)
             Console.WriteLine($"| {sale.Name,-50} | {sale.Times[sale.Times.Length / 2],9:F4} | {"",6} | {sale.Times[^1],8:F4} | {sale.Times[sale.Times.Length / 2] / baseline,13:F1}x | {sale.Allocated,13:N0} | {"",8} | {"",14} | found in {sale.Frames:N0} further frames");
         Console.WriteLine();
-        if (HiringLine != null) Console.WriteLine(HiringLine);
+        if (_hiringLine != null) Console.WriteLine(_hiringLine);
         Console.WriteLine("Budget: under 0.5 ms per frame on one core.");
     }
 }
