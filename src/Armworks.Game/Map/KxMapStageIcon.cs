@@ -51,6 +51,8 @@ public sealed class KxMapStageIcon : BehaviourBase
     public Label? TextSoul { get; set; }
     public SceneObject? Here { get; set; }
     public Label? HereCaption { get; set; }
+    public Label? LockCaption { get; set; }
+    public Label? UnlockCaption { get; set; }
     public KxAppDefine.StageIDEnum StageIDEnum { get; set; }
     public List<Label> StageNames { get; } = [];
     public SceneObject? EffBranchOpen { get; set; }
@@ -58,7 +60,7 @@ public sealed class KxMapStageIcon : BehaviourBase
     public KxStageDataReference? StageData => _stageData;
 
     /// <summary>The office can be paid for and moved to.</summary>
-    public bool IsUnlocked => _stageData != null && KxStageRelease.IsUnlocked(_stageData);
+    public bool IsUnlocked => _stageData != null && StageRelease.IsUnlocked(_stageData);
 
     /// <summary>The icon is on the map (offered or unlocked).</summary>
     public bool IsShown => Object.ActiveSelf;
@@ -79,7 +81,12 @@ public sealed class KxMapStageIcon : BehaviourBase
         var price = master.ReleaseCost.ToCurrencyStr();
         foreach (var t in ReleaseCostTexts) t.Text = price;
         foreach (var t in StageNames) t.Text = master.Text;
-        if (HereCaption != null && UI.KxTextManager.Inst is { } texts) HereCaption.Text = texts.GetText(KxAppDefine.TextMainGameEnum.YouAreHere).Text;
+        if (UI.KxTextManager.Inst is { } texts)
+        {
+            if (HereCaption != null) HereCaption.Text = texts.GetText(KxAppDefine.TextMainGameEnum.YouAreHere).Text;
+            if (LockCaption != null) LockCaption.Text = texts.GetText(KxAppDefine.TextMainGameEnum.Locked).Text;
+            if (UnlockCaption != null) UnlockCaption.Text = texts.GetText(KxAppDefine.TextMainGameEnum.UnlockButton).Text;
+        }
         if (master.IsFirstStage && !stageData.IsReleased) stageData.IsReleased = true;
         ShowPicture();
         if (MapButton != null) MapButton.OnClick += OnStageChange;

@@ -180,7 +180,7 @@ public sealed class KxMapWindow : KxWindowBase<KxMainGameMode>
     /// <summary>Makes the row of an unlocked office, once.</summary>
     public void CreateStageInfoLabel(KxStageDataReference stage)
     {
-        if (!KxStageRelease.IsUnlocked(stage) || _stageDataDict.ContainsKey(stage.StageID)) return;
+        if (!StageRelease.IsUnlocked(stage) || _stageDataDict.ContainsKey(stage.StageID)) return;
         if (MapWindowCompanyTemplate?.Instantiate(MapWindowCompanyParent ?? Object).GetComponent<KxMapWindowCompany>() is not { } company) return;
         _stageDataDict[stage.StageID] = new StageDatas(stage, company);
         if (KxTextManager.Inst is { } texts)
@@ -202,15 +202,15 @@ public sealed class KxMapWindow : KxWindowBase<KxMainGameMode>
         foreach (var icon in MapStageIcons)
         {
             if (icon.StageData is not { } stage) { previous = icon; continue; }
-            if (KxStageRelease.IsUnlocked(stage))
+            if (StageRelease.IsUnlocked(stage))
             {
                 CreateStageInfoLabel(stage);
                 icon.SetStageActivity(true);
                 icon.MapEffCorona?.Object.SetActive(true);
             }
-            else if (previous?.StageData is { } before && KxStageRelease.IsUnlocked(before))
+            else if (previous?.StageData is { } before && StageRelease.IsUnlocked(before))
             {
-                var offered = KxStageRelease.IsOffered(stage, before);
+                var offered = StageRelease.IsOffered(stage, before);
                 icon.SetStageActivity(offered);
                 icon.MapEffCorona?.Object.SetActive(false);
                 if (offered && GameMode?.MapShinyEvent is { } shiny && KxCommon.Inst is { } common)
@@ -244,7 +244,7 @@ public sealed class KxMapWindow : KxWindowBase<KxMainGameMode>
         var centre = icon.Object.Rect.RectInParent.Center.X;
         var p = centre - ViewWidth * 0.5f;
         var pos = MapContent.Rect.AnchoredPosition;
-        MapContent.Rect.AnchoredPosition = new System.Numerics.Vector2(KxMapScroll.Clamp(MapContent, -p), pos.Y);
+        MapContent.Rect.AnchoredPosition = new System.Numerics.Vector2(MapScroll.Clamp(MapContent, -p), pos.Y);
     }
 
     public void StageInfoCloseAll()
@@ -281,7 +281,7 @@ public sealed class KxMapWindow : KxWindowBase<KxMainGameMode>
         {
             var stage = entry.StageData;
             if (stage.IsIdleCashActive && id != current) _isIdleCashAvailable = true;
-            var text = KxStageRelease.IdleAmount(stage, current, clock.GetElapsedTimeSeconds).ToCurrencyStr();
+            var text = StageRelease.IdleAmount(stage, current, clock.GetElapsedTimeSeconds).ToCurrencyStr();
             entry.MapWindowCompany.SetInfo(stage.Master.Text, text);
             if (id >= 1 && id <= MapStageIcons.Count) MapStageIcons[id - 1].SetIdleText(text);
         }
@@ -358,7 +358,7 @@ public sealed class KxMapWindow : KxWindowBase<KxMainGameMode>
             _isCollectAllShowing = false;
             if (!watched || IsDestroyed || TimeManager.Inst is not { } clock) return;
             var stages = _stageDataDict.Values.Select(e => e.StageData);
-            var total = KxStageRelease.CollectAll(stages, GameMode?.StageID ?? 0, clock.GetCurrentTimeUnix(), clock.GetElapsedTimeSeconds);
+            var total = StageRelease.CollectAll(stages, GameMode?.StageID ?? 0, clock.GetCurrentTimeUnix(), clock.GetElapsedTimeSeconds);
             CloseWindow(total, false);
         }, KxAppDefine.AdMediation.PlacementName.AllOfficeCollectArea01));
     }

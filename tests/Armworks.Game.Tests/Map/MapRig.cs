@@ -15,7 +15,7 @@ internal static class MapRig
 
     public static KxMapWindow MapWindow(GameHarness h) => h.FindComponent<KxMapWindow>()!;
 
-    public static KxMapHudButtons Hud(GameHarness h) => h.FindComponent<KxMapHudButtons>()!;
+    public static MapHudButtons Hud(GameHarness h) => h.FindComponent<MapHudButtons>()!;
 
     /// <summary>Opens the map from the upper bar's button, as the player does.</summary>
     public static KxMapWindow OpenMap(GameHarness h)

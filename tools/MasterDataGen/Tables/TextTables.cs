@@ -40,6 +40,7 @@ public static class TextTables
             [2018] = "No boost",
             [2019] = "Skill ready",
             [2020] = "Back to the office",
+            [2021] = "Locked: unlock for",
         });
         yield return Table("data_text_idle_window", new()
         {

@@ -127,21 +127,21 @@ public sealed partial class Autoplay : BehaviourBase
     /// </summary>
     private (IEnumerator? action, bool save) ChooseStage(KxMainGameMode mode, KxCurrency cash)
     {
-        if (mode.Services.Find<Map.KxMapWindow>() is not { IsReady: true } map || mode.Services.Find<Map.KxMapHudButtons>() is not { } hud)
+        if (mode.Services.Find<Map.KxMapWindow>() is not { IsReady: true } map || mode.Services.Find<Map.MapHudButtons>() is not { } hud)
             return (null, false);
         var data = SaveData.KxGameDataManager.Inst;
         if (data == null) return (null, false);
         SaveData.KxStageDataReference? previous = null, next = null;
         foreach (var stage in data.StageDatas)
         {
-            if (!Map.KxStageRelease.IsUnlocked(stage)) { next = stage; break; }
+            if (!Map.StageRelease.IsUnlocked(stage)) { next = stage; break; }
             previous = stage;
         }
-        var otherIdle = data.StageDatas.Any(s => s.StageID != mode.StageID && s.IsIdleCashActive && Map.KxStageRelease.IsUnlocked(s));
+        var otherIdle = data.StageDatas.Any(s => s.StageID != mode.StageID && s.IsIdleCashActive && Map.StageRelease.IsUnlocked(s));
         if (otherIdle && AdsManager.Inst is { } ads && ads.IsRewardedVideoAvailable() && !map.IsActive()
             && Time.Time - _lastCollectAt >= CollectEverySeconds)
             return (CollectAll(map, hud), false);
-        if (next == null || !Map.KxStageRelease.IsOffered(next, previous)) return (null, false);
+        if (next == null || !Map.StageRelease.IsOffered(next, previous)) return (null, false);
         var firstFloor = data.GetStageMineMaster(next.StageID)?.FirstOrDefault()?.ReleaseNormalMoney ?? KxCurrency.Zero;
         if (cash < next.Master.ReleaseCost + firstFloor) return (null, true);
         return (UnlockAndMove(mode, map, hud, next.StageID), false);
@@ -150,13 +150,13 @@ public sealed partial class Autoplay : BehaviourBase
     private const double CollectEverySeconds = 600;
     private double _lastCollectAt = double.NegativeInfinity;
 
-    private IEnumerator OpenMap(Map.KxMapWindow map, Map.KxMapHudButtons hud)
+    private IEnumerator OpenMap(Map.KxMapWindow map, Map.MapHudButtons hud)
     {
         if (!map.IsActive() && hud.MapButton is { } button) yield return TapRoutine(button);
         for (var i = 0; i < 10 && !map.IsActive(); i++) yield return null;
     }
 
-    private IEnumerator UnlockAndMove(KxMainGameMode mode, Map.KxMapWindow map, Map.KxMapHudButtons hud, int stageID)
+    private IEnumerator UnlockAndMove(KxMainGameMode mode, Map.KxMapWindow map, Map.MapHudButtons hud, int stageID)
     {
         yield return OpenMap(map, hud);
         if (map.IconOf(stageID) is not { } icon) yield break;
@@ -174,7 +174,7 @@ public sealed partial class Autoplay : BehaviourBase
         if (!map.IsChangingStage && map.IsActive()) mode.MapWindow(false);
     }
 
-    private IEnumerator CollectAll(Map.KxMapWindow map, Map.KxMapHudButtons hud)
+    private IEnumerator CollectAll(Map.KxMapWindow map, Map.MapHudButtons hud)
     {
         _lastCollectAt = Time.Time;
         yield return OpenMap(map, hud);

@@ -184,8 +184,8 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
             list.Add(new Dictionary<string, object?>
             {
                 ["id"] = stage.StageID,
-                ["unlocked"] = Map.KxStageRelease.IsUnlocked(stage),
-                ["offered"] = Map.KxStageRelease.IsOffered(stage, previous),
+                ["unlocked"] = Map.StageRelease.IsUnlocked(stage),
+                ["offered"] = Map.StageRelease.IsOffered(stage, previous),
                 ["totalProfit"] = stage.TotalProfit,
                 ["idleRate"] = stage.IdleCash,
                 ["floorsOpen"] = floors,

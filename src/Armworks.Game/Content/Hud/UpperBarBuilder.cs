@@ -60,7 +60,7 @@ public static class UpperBarBuilder
         gearImage.RaycastTarget = false;
 
         // The map and the office overview, until the lower bar takes them.
-        var buttons = root.AddComponent<Armworks.Map.KxMapHudButtons>();
+        var buttons = root.AddComponent<Armworks.Map.MapHudButtons>();
         var map = Scenes.MainGame.UiParts.Button("MapButton", band, 826, 14, 100, 100, Palette.Olive);
         var shine = new SceneObject("Shine", map.Object);
         shine.Rect.Stretch(-8, -8, -8, -8);

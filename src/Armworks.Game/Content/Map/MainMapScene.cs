@@ -36,7 +36,7 @@ public static class MainMapScene
             var office = Box($"Office{i + 1}", content, site.X - 110, site.Y - 130, 220, 220);
             office.AddComponent<OfficeArt>().StageID = i + 1;
         }
-        view.AddComponent<KxMapScroll>().Content = content;
+        view.AddComponent<MapScroll>().Content = content;
 
         var title = WindowChrome.Text(canvas, "Title", 40, 60, 1000, 100, 64, Palette.Hazard, bold: true);
         title.Text = "World map";

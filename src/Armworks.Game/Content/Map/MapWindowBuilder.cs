@@ -21,14 +21,14 @@ namespace Armworks.Content.Map;
 /// </summary>
 public static class MapWindowBuilder
 {
-    public const float ContentWidth = 2720f;
+    public const float ContentWidth = 2480f;
     public const float ViewHeight = 1000f;
     private const float IconWidth = 320f;
-    private const float IconHeight = 430f;
+    private const float IconHeight = 450f;
     private const float RowHeight = 72f;
 
     /// <summary>Where the offices stand on the map, head office first.</summary>
-    public static readonly Vector2[] Sites = [new(520, 560), new(940, 330), new(1360, 600), new(1780, 340), new(2200, 580)];
+    public static readonly Vector2[] Sites = [new(520, 560), new(880, 320), new(1240, 600), new(1600, 330), new(1960, 580)];
 
     public static KxMapWindow Build(SceneObject parent)
     {
@@ -47,13 +47,13 @@ public static class MapWindowBuilder
         var content = Box("MapContent", view, 0, 0, ContentWidth, ViewHeight);
         var art = content.AddComponent<MapArt>();
         art.Sites = Sites;
-        var scroll = view.AddComponent<KxMapScroll>();
+        var scroll = view.AddComponent<MapScroll>();
         scroll.Content = content;
         window.MapContent = content;
         for (var i = 0; i < Sites.Length; i++)
             window.MapStageIcons.Add(Icon(content, (KxAppDefine.StageIDEnum)(i + 1), Sites[i]));
-        window.MapScrollGuideListL.Add(Guide(view, "GuideL", 0, scroll, +420, left: true));
-        window.MapScrollGuideListR.Add(Guide(view, "GuideR", 1040 - 70, scroll, -420, left: false));
+        window.MapScrollGuideListL.Add(Guide(view, "GuideL", 0, scroll, +360, left: true));
+        window.MapScrollGuideListR.Add(Guide(view, "GuideR", 1040 - 70, scroll, -360, left: false));
 
         var list = Box("Offices", p, 20, 1262, 1020, 400);
         var layout = list.AddComponent<VerticalLayout>();
@@ -91,11 +91,11 @@ public static class MapWindowBuilder
     }
 
     // An arrow at the view's edge: it shows that the map goes on, and a tap scrolls it.
-    private static SceneObject Guide(SceneObject view, string name, float x, KxMapScroll scroll, float step, bool left)
+    private static SceneObject Guide(SceneObject view, string name, float x, MapScroll scroll, float step, bool left)
     {
-        var button = Button(name, view, x, ViewHeight / 2 - 70, 70, 140, Palette.Navy.WithAlpha(0.75f));
+        var button = Button(name, view, x, 20, 70, 120, Palette.Navy.WithAlpha(0.75f));
         button.OnClick += () => scroll.ScrollBy(step);
-        Text(button.Object, "Arrow", 0, 0, 70, 140, 70, Palette.Hazard, bold: true).Text = left ? "<" : ">";
+        Text(button.Object, "Arrow", 0, 0, 70, 120, 70, Palette.Hazard, bold: true).Text = left ? "<" : ">";
         return button.Object;
     }
 
@@ -136,17 +136,19 @@ public static class MapWindowBuilder
         AddImage(plate, Palette.Navy.WithAlpha(0.85f), 26, raycast: false);
         icon.StageNames.Add(Text(plate, "Name", 10, 0, IconWidth - 20, 52, 38, Palette.Text, bold: true));
 
-        var release = Box("Release", o, 10, 350, 300, 70);
+        var release = Box("Release", o, 10, 350, 300, 92);
         icon.ReleaseRoot = release;
-        var locked = Box("Lock", release, 0, 0, 300, 70);
+        var locked = Box("Lock", release, 0, 0, 300, 92);
         AddImage(locked, Palette.SteelDarker, 20, raycast: false);
-        Text(locked, "Padlock", 8, 0, 70, 70, 36, Palette.TextDim, bold: true).Text = "LOCK";
-        icon.ReleaseCostTexts.Add(Text(locked, "Price", 80, 0, 210, 70, 42, Palette.Text, HorizontalAlignment.Left, bold: true));
+        icon.LockCaption = Text(locked, "Caption", 0, 4, 300, 34, 28, Palette.TextDim, bold: true);
+        icon.ReleaseCostTexts.Add(Text(locked, "Price", 10, 38, 280, 50, 42, Palette.Text, bold: true));
         icon.LockObject = locked;
-        var (unlock, caption) = CaptionButton(release, "UnlockButton", 0, 0, 300, 70, Palette.Olive, 40);
-        caption.Text = "";
-        Text(unlock.Object, "Unlock", 10, 0, 120, 70, 34, Palette.Hazard, HorizontalAlignment.Left, bold: true).Text = "UNLOCK";
-        icon.ReleaseCostTexts.Add(Text(unlock.Object, "Price", 130, 0, 160, 70, 40, Palette.Text, HorizontalAlignment.Left, bold: true));
+        var (unlock, caption) = CaptionButton(release, "UnlockButton", 0, 0, 300, 92, Palette.Olive, 40);
+        caption.Rect.TopLeft(0, 4, 300, 34);
+        caption.FontSize = 28;
+        caption.Color = Palette.Hazard;
+        icon.UnlockCaption = caption;
+        icon.ReleaseCostTexts.Add(Text(unlock.Object, "Price", 10, 38, 280, 50, 42, Palette.Text, bold: true));
         icon.UnLockObject = unlock.Object;
         icon.UnLockButton = unlock;
 

@@ -27,6 +27,7 @@ public static partial class KxAppDefine
         NoBoost = 2018,
         SkillReady = 2019,
         BackToOffice = 2020,
+        Locked = 2021,
     }
 
     public enum TextIdleWindowEnum

@@ -14,7 +14,7 @@ namespace Armworks.Map;
 /// hub, and the map button shines while the next office is offered and affordable. Taps while
 /// the scene changes are ignored.
 /// </summary>
-public sealed class KxMapHudButtons : KxGameModeBehaviour<KxMainGameMode>
+public sealed class MapHudButtons : KxGameModeBehaviour<KxMainGameMode>
 {
     private Action<bool>? _shiny;
 

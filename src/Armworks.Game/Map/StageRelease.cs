@@ -7,7 +7,7 @@ namespace Armworks.Map;
 /// The rules of the offices on the map: which are unlocked, which is offered for unlocking,
 /// what a stage not being played has earned while idle, and what collect-all pays.
 /// </summary>
-public static class KxStageRelease
+public static class StageRelease
 {
     /// <summary>The first stage is always unlocked; the others once paid for.</summary>
     public static bool IsUnlocked(KxStageDataReference stage) => stage.IsReleased || stage.Master.IsFirstStage;

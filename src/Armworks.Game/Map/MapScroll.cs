@@ -9,7 +9,7 @@ namespace Armworks.Map;
 /// Drags the world map sideways: the content follows the pointer (the wheel steps it) and
 /// stays within the map's width. Lives on the map's viewport, which needs a raycast target.
 /// </summary>
-public sealed class KxMapScroll : BehaviourBase, IBeginDragHandler, IDragHandler, IScrollHandler
+public sealed class MapScroll : BehaviourBase, IBeginDragHandler, IDragHandler, IScrollHandler
 {
     private float _startX;
     private float _startPointer;

@@ -1,0 +1,42 @@
+using Armworks.Core;
+using Armworks.Game.Tests.Support;
+using static Armworks.Game.Tests.Map.MapRig;
+using static Armworks.Game.Tests.Production.FloorRig;
+
+namespace Armworks.Game.Tests.Map;
+
+public class MapBotTests
+{
+    [Fact]
+    public void The_bot_unlocks_the_offered_office_through_the_map_moves_there_and_the_report_names_it()
+    {
+        using var h = new GameHarness(settings: new() { ["Game:Autoplay"] = "true" });
+        BootPastTutorial(h);
+        var price = Stage(2).Master.ReleaseCost;
+        var firstFloorThere = Data.GetStageMineMaster(2)![0].ReleaseNormalMoney;
+        OfferSecondOffice();
+        // Short of the price and the first floor there: the bot saves and does not unlock.
+        Cash = price;
+        h.Seconds(2);
+        Assert.False(Stage(2).IsReleased);
+
+        OfferSecondOffice();
+        Cash = price + firstFloorThere;
+        h.RunUntil(() => Stage(2).IsReleased, 10, "the bot unlocking office 2");
+        WaitForStage(h, 2);
+        h.RunUntil(() => Floor(1).IsOpen, 30, "the bot opening the first floor there");
+
+        var report = new Dictionary<string, object?>();
+        h.Game.Report(report);
+        var stages = Assert.IsType<List<object?>>(report["stages"]);
+        var second = Assert.IsType<Dictionary<string, object?>>(stages[1]);
+        Assert.Equal(2, second["id"]);
+        Assert.Equal(true, second["unlocked"]);
+        Assert.Equal(1, second["floorsOpen"]);
+        var third = Assert.IsType<Dictionary<string, object?>>(stages[2]);
+        Assert.Equal(false, third["unlocked"]);
+        var milestones = Assert.IsType<Dictionary<string, object?>>(report["milestones"]);
+        var unlocked = Assert.IsType<Dictionary<string, object>>(milestones["stageUnlocked"]);
+        Assert.Contains("2", unlocked.Keys);
+    }
+}
