@@ -91,6 +91,7 @@ public static class MainGameScene
         Map.MapWindowBuilder.Build(overlay);
         Map.StageInfoWindowBuilder.Build(overlay);
         Boost.RouletteWindowBuilder.Build(overlay);
+        Boost.OfferBuilder.Build(overlay);
         scene.Add(overlay);
     }
 }
