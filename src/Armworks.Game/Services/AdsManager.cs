@@ -47,6 +47,9 @@ public sealed class AdsManager : SingletonBehaviour<AdsManager>, IRewardedVideoS
             if (_network != null) Unsubscribe(_network);
             _network = value;
             _isRewardedVideoAvailability = false;
+            // A load asked of the old network is never answered by the new one.
+            _isInterstitialVideoLoading = false;
+            _isInterstitialVideoLoadFinished = false;
             if (_network != null)
             {
                 Subscribe(_network);
