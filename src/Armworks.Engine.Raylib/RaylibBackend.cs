@@ -92,6 +92,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     public InputFrame Input { get; } = new();
+    public InputScript Script { get; } = new();
     public IRenderer Renderer => _renderer;
     public IAudioDevice Audio { get; }
     public bool Draws => true;
@@ -124,6 +125,12 @@ public sealed class RaylibBackend : IBackend
         _renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), RaylibRenderer.PixelScaleNow());
         // The main poll: the reader takes its sample here, with the letterbox of this frame.
         _inputReader.Read(Input, _renderer.Letterbox);
+        // A scripted frame (the bot's tap) stands in for the device's input of this frame.
+        if (Script.Pending > 0)
+        {
+            Input.BeginFrame();
+            Script.TryPlayNext(Input);
+        }
 
         var dt = _lastFrameAt < 0 ? 0 : now - _lastFrameAt;
         _lastFrameAt = now;

@@ -132,6 +132,20 @@ public sealed class HeadlessGame : IDisposable
         Tap(button.Object);
     }
 
+    /// <summary>The active, pressable button that shows <paramref name="text"/> on a label of its own.</summary>
+    public Button? FindButton(string text)
+    {
+        foreach (var root in Engine.Scenes.AllRoots())
+            foreach (var button in root.GetComponentsInChildren<Button>())
+                if (button.Interactable && button.Object.GetComponentsInChildren<Label>().Any(l => l.Text == text))
+                    return button;
+        return null;
+    }
+
+    /// <summary>Taps the button that shows <paramref name="text"/>, as the player does; fails when none does.</summary>
+    public void TapText(string text) =>
+        TapButton(FindButton(text) ?? throw new InvalidOperationException($"no pressable button shows '{text}'"));
+
     public void Tap(Vector2 canvasPoint)
     {
         Backend.Tap(canvasPoint);

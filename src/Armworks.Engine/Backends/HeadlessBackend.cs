@@ -11,7 +11,6 @@ namespace Armworks.Engine.Backends;
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
-    private readonly Queue<Action<InputFrame>> _script = new();
 
     public HeadlessBackend(float fixedDeltaTime = 1f / 60f, IAudioDevice? audio = null)
     {
@@ -25,12 +24,13 @@ public sealed class HeadlessBackend : IBackend
     public IAudioDevice Audio { get; }
     public WindowState WindowState { get; set; } = WindowState.Normal;
     public bool Draws => false;
-    public int PendingInput => _script.Count;
+    public InputScript Script { get; } = new();
+    public int PendingInput => Script.Pending;
 
     public float BeginFrame()
     {
         Input.BeginFrame();
-        if (_script.Count > 0) _script.Dequeue()(Input);
+        Script.TryPlayNext(Input);
         return FixedDeltaTime;
     }
 
@@ -41,55 +41,26 @@ public sealed class HeadlessBackend : IBackend
     public List<string> OpenedUrls { get; } = [];
 
     /// <summary>Queues a press at <paramref name="position"/> on the next free frame and the release on the one after.</summary>
-    public void Tap(Vector2 position)
-    {
-        PointerDown(position);
-        PointerUp(position);
-    }
+    public void Tap(Vector2 position) => Script.Tap(position);
 
-    public void PointerDown(Vector2 position) => _script.Enqueue(i =>
-    {
-        i.PointerPosition = position;
-        i.PointerHeld = true;
-        i.PointerPressed = true;
-    });
+    public void PointerDown(Vector2 position) => Script.PointerDown(position);
 
-    public void PointerMove(Vector2 position) => _script.Enqueue(i => i.PointerPosition = position);
+    public void PointerMove(Vector2 position) => Script.PointerMove(position);
 
-    public void PointerUp(Vector2 position) => _script.Enqueue(i =>
-    {
-        i.PointerPosition = position;
-        i.PointerHeld = false;
-        i.PointerReleased = true;
-    });
+    public void PointerUp(Vector2 position) => Script.PointerUp(position);
 
     /// <summary>One frame carrying several pointer changes in their order, as a click or a flick quicker than a frame.</summary>
-    public void InOneFrame(params PointerEvent[] events) => _script.Enqueue(i =>
-    {
-        foreach (var e in events) i.Add(e);
-    });
+    public void InOneFrame(params PointerEvent[] events) => Script.InOneFrame(events);
 
     /// <summary>A press and its release within one frame.</summary>
-    public void QuickClick(Vector2 position) => InOneFrame(PointerEvent.Press(position), PointerEvent.Release(position));
+    public void QuickClick(Vector2 position) => Script.QuickClick(position);
 
     /// <summary>A press, a straight move in <paramref name="steps"/> frames, and a release.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 10)
-    {
-        PointerDown(from);
-        for (var s = 1; s <= steps; s++) PointerMove(Vector2.Lerp(from, to, (float)s / steps));
-        PointerUp(to);
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 10) => Script.Drag(from, to, steps);
 
-    public void Wheel(Vector2 position, float amount) => _script.Enqueue(i =>
-    {
-        i.PointerPosition = position;
-        i.Wheel = amount;
-    });
+    public void Wheel(Vector2 position, float amount) => Script.Wheel(position, amount);
 
-    public void Idle(int frames = 1)
-    {
-        for (var f = 0; f < frames; f++) _script.Enqueue(_ => { });
-    }
+    public void Idle(int frames = 1) => Script.Idle(frames);
 
     public void Dispose() => Audio.Dispose();
 }

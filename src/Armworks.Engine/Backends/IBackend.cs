@@ -14,6 +14,8 @@ public interface IBackend : IDisposable
     /// <summary>Waits for (or simulates) the next frame and fills <see cref="Input"/>; returns the elapsed seconds.</summary>
     float BeginFrame();
     InputFrame Input { get; }
+    /// <summary>Scripted input; a queued frame replaces the device's input for that frame.</summary>
+    InputScript Script { get; }
     IRenderer Renderer { get; }
     IAudioDevice Audio { get; }
     WindowState WindowState { get; }

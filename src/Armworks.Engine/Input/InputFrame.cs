@@ -43,8 +43,15 @@ public sealed class InputFrame
         }
     }
 
+    /// <summary>
+    /// What scripted input already found under the point of this frame's press (a UI graphic),
+    /// so the press need not test the point again.
+    /// </summary>
+    public (Vector2 Position, object Hit)? KnownPressHit { get; set; }
+
     public void BeginFrame()
     {
+        KnownPressHit = null;
         PointerPressed = false;
         PointerReleased = false;
         Wheel = 0;

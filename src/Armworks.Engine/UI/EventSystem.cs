@@ -11,8 +11,8 @@ namespace Armworks.Engine.UI;
 /// press, and a click follows when it ends over the same click handler. Moving beyond
 /// <see cref="DragThreshold"/> hands the press to the nearest drag target (a scroll view) and
 /// cancels the click, so taps still work inside lists. The wheel goes to the scroll handler
-/// under the pointer. Code can drive the same path with the <c>Simulate…</c> calls, which
-/// replace the device's input for one frame each.
+/// under the pointer. Scripted input reaches it through the backend (<see cref="Backends.IBackend.Script"/>),
+/// the way a player's does.
 /// </summary>
 public sealed class EventSystem(GameEngine engine)
 {
@@ -21,8 +21,6 @@ public sealed class EventSystem(GameEngine engine)
     private enum Kind { Down, Up, Click, InitializeDrag, BeginDrag, Drag, EndDrag, Scroll }
 
     private readonly PointerEventData _data = new();
-    private readonly Queue<Action<InputFrame>> _simulated = new();
-    private readonly InputFrame _simulatedFrame = new();
 
     private bool _pressed;
     private bool _eligibleForClick;
@@ -30,8 +28,8 @@ public sealed class EventSystem(GameEngine engine)
     private IPointerClickHandler? _clickHandler;
     private IDragHandler? _dragHandler;
     private Vector2 _lastPosition;
-    // What the caller of a simulated tap already found under its point, for that tap's press.
-    private (Vector2 Position, Graphic Hit)? _knownHit;
+    // What scripted input already found under the point of this frame's press.
+    private (Vector2 Position, object Hit)? _knownHit;
 
     public GameEngine Engine { get; } = engine;
 
@@ -49,73 +47,6 @@ public sealed class EventSystem(GameEngine engine)
 
     public bool IsPointerOver(Vector2 canvasPoint) => Raycast(canvasPoint) != null;
 
-    /// <summary>Frames of simulated input still waiting.</summary>
-    public int PendingSimulatedFrames => _simulated.Count;
-
-    // --- simulated input ---
-
-    /// <summary>Queues one frame of input that replaces the device's on the next processed frame.</summary>
-    public void Simulate(Action<InputFrame> frame) => _simulated.Enqueue(frame);
-
-    public void SimulatePress(Vector2 position) => Simulate(i =>
-    {
-        i.PointerPosition = position;
-        i.PointerHeld = true;
-        i.PointerPressed = true;
-    });
-
-    public void SimulateMove(Vector2 position) => Simulate(i => i.PointerPosition = position);
-
-    public void SimulateRelease(Vector2 position) => Simulate(i =>
-    {
-        i.PointerPosition = position;
-        i.PointerHeld = false;
-        i.PointerReleased = true;
-    });
-
-    /// <summary>A press on one frame and the release on the next.</summary>
-    public void SimulateTap(Vector2 position)
-    {
-        SimulatePress(position);
-        SimulateRelease(position);
-    }
-
-    /// <summary>
-    /// A tap on a point whose topmost target the caller has just found with <see cref="Raycast"/>:
-    /// the press takes that graphic instead of testing the point again, as long as it is still
-    /// live and the press lands where it was found. The release tests the point as usual.
-    /// </summary>
-    public void SimulateTap(Vector2 position, Graphic knownHit)
-    {
-        ArgumentNullException.ThrowIfNull(knownHit);
-        Simulate(i =>
-        {
-            i.PointerPosition = position;
-            i.PointerHeld = true;
-            i.PointerPressed = true;
-            _knownHit = (position, knownHit);
-        });
-        SimulateRelease(position);
-    }
-
-    /// <summary>Taps the centre of <paramref name="target"/>'s rectangle, as a finger would.</summary>
-    public void SimulateTap(SceneObject target) => SimulateTap(CenterOf(target));
-
-    /// <summary>A press, a straight move over <paramref name="steps"/> frames, and a release.</summary>
-    public void SimulateDrag(Vector2 from, Vector2 to, int steps = 10)
-    {
-        SimulatePress(from);
-        steps = Math.Max(1, steps);
-        for (var s = 1; s <= steps; s++) SimulateMove(Vector2.Lerp(from, to, (float)s / steps));
-        SimulateRelease(to);
-    }
-
-    public void SimulateWheel(Vector2 position, float amount) => Simulate(i =>
-    {
-        i.PointerPosition = position;
-        i.Wheel = amount;
-    });
-
     /// <summary>The canvas position of the centre of an object's rectangle.</summary>
     public Vector2 CenterOf(SceneObject target) =>
         Vector2.Transform(target.Rect.Size / 2, target.Rect.LocalToWorld);
@@ -125,12 +56,7 @@ public sealed class EventSystem(GameEngine engine)
     internal void Process(InputFrame device)
     {
         var input = device;
-        if (_simulated.Count > 0)
-        {
-            _simulatedFrame.BeginFrame();
-            _simulated.Dequeue()(_simulatedFrame);
-            input = _simulatedFrame;
-        }
+        _knownHit = input.KnownPressHit;
 
         var position = input.PointerPosition;
         if (input.PointerEvents.Count > 0)
@@ -333,7 +259,7 @@ public sealed class EventSystem(GameEngine engine)
     {
         var known = _knownHit;
         _knownHit = null;
-        return known is { } k && k.Position == position && k.Hit is { IsActiveAndEnabled: true, RaycastTarget: true } ? k.Hit : null;
+        return known is { } k && k.Position == position && k.Hit is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g ? g : null;
     }
 
     /// <summary>

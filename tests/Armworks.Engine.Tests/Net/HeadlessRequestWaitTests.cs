@@ -95,6 +95,7 @@ public sealed class HeadlessRequestWaitTests : IDisposable
     {
         public float BeginFrame() => Frame;
         public InputFrame Input { get; } = new();
+        public InputScript Script { get; } = new();
         public IRenderer Renderer { get; } = new RecordingRenderer();
         public IAudioDevice Audio { get; } = new SilentAudioDevice();
         public WindowState WindowState => WindowState.Normal;

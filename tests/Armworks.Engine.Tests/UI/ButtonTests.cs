@@ -39,10 +39,10 @@ public class ButtonTests
 
         // Sliding off and back on before the release still clicks: no list took the drag.
         log.Clear();
-        ui.Events.SimulatePress(new Vector2(100, 100));
-        ui.Events.SimulateMove(new Vector2(400, 100));
-        ui.Events.SimulateMove(new Vector2(120, 100));
-        ui.Events.SimulateRelease(new Vector2(120, 100));
+        ui.Input.PointerDown(new Vector2(100, 100));
+        ui.Input.PointerMove(new Vector2(400, 100));
+        ui.Input.PointerMove(new Vector2(120, 100));
+        ui.Input.PointerUp(new Vector2(120, 100));
         ui.Play();
         Assert.Equal(["a.down", "a.up", "a.click"], log);
     }
@@ -56,7 +56,7 @@ public class ButtonTests
         var ui = new UiFixture();
         var log = new List<string>();
         var button = UiFixture.Button(ui.Canvas().Object, "buy", 0, 0, 200, 200, log);
-        ui.Events.SimulatePress(new Vector2(50, 50));
+        ui.Input.PointerDown(new Vector2(50, 50));
         ui.Play();
         Assert.True(button.IsPressed);
 
@@ -71,7 +71,7 @@ public class ButtonTests
         button.Interactable = true;
         button.Enabled = true;
         button.Object.SetActive(true);
-        ui.Events.SimulateRelease(new Vector2(50, 50));
+        ui.Input.PointerUp(new Vector2(50, 50));
         ui.Play();
         Assert.Equal(["buy.down", "buy.up"], log);
     }
@@ -88,7 +88,7 @@ public class ButtonTests
         ui.Frames(1);
         Assert.Equal(Color.White, image.Tint);
 
-        ui.Events.SimulatePress(new Vector2(50, 50));
+        ui.Input.PointerDown(new Vector2(50, 50));
         ui.Frames(1);
         Assert.InRange(image.Tint.R, (byte)129, (byte)254);
         ui.Frames(10);
@@ -99,7 +99,7 @@ public class ButtonTests
         ui.Draw(r);
         Assert.Equal(new Color(50, 100, 25), r.Of("rect").Single().Color);
 
-        ui.Events.SimulateRelease(new Vector2(50, 50));
+        ui.Input.PointerUp(new Vector2(50, 50));
         ui.Frames(10);
         Assert.Equal(Color.White, image.Tint);
 
@@ -143,7 +143,7 @@ public class KnownHitTapTests
         var point = new System.Numerics.Vector2(100, 100);
         var found = under.Object.GetComponent<Image>()!;
 
-        ui.Events.SimulateTap(point, found);
+        ui.Input.Tap(point, found);
         if (foundGoesAway) under.Object.SetActive(false);
         ui.Play();
 

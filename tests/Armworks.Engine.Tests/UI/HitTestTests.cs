@@ -160,7 +160,7 @@ public class HitTestTests
         var label = UiFixture.Box(ui.Canvas(1).Object, "caption", 300, 0, 200, 200).AddComponent<Label>();
         label.Text = "labels do not block";
 
-        ui.Events.SimulateMove(new Vector2(50, 50));
+        ui.Input.PointerMove(new Vector2(50, 50));
         ui.Play();
         Assert.True(ui.Events.IsPointerOverUI);
         Assert.Same(panel, ui.Events.Raycast(new Vector2(50, 50)));

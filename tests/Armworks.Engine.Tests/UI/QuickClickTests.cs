@@ -25,7 +25,7 @@ public class QuickClickTests
 
     private static void OneFrame(UiFixture ui, params PointerEvent[] events)
     {
-        ui.Events.Simulate(i => { foreach (var e in events) i.Add(e); });
+        ui.Input.InOneFrame(events);
         ui.Play();
     }
 

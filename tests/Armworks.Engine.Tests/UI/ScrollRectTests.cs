@@ -49,15 +49,15 @@ public class ScrollRectTests
         var seen = new List<float>();
         list.OnValueChanged += seen.Add;
 
-        ui.Events.SimulatePress(new Vector2(200, 500));
-        ui.Events.SimulateMove(new Vector2(200, 460));
+        ui.Input.PointerDown(new Vector2(200, 500));
+        ui.Input.PointerMove(new Vector2(200, 460));
         ui.Play();
         // The drag took the press over: the row heard its release at once, and never a click.
         Assert.Equal(["row5.down", "row5.up"], log);
         Assert.True(list.IsDragging);
 
-        ui.Events.SimulateMove(new Vector2(200, 100));
-        ui.Events.SimulateRelease(new Vector2(200, 100));
+        ui.Input.PointerMove(new Vector2(200, 100));
+        ui.Input.PointerUp(new Vector2(200, 100));
         ui.Play();
         ui.Frames(5);
 
@@ -69,10 +69,10 @@ public class ScrollRectTests
 
         // Dragged away and released over the row it started on: still a drag, still no tap.
         log.Clear();
-        ui.Events.SimulatePress(new Vector2(200, 300));
-        ui.Events.SimulateMove(new Vector2(200, 250));
-        ui.Events.SimulateMove(new Vector2(200, 280));
-        ui.Events.SimulateRelease(new Vector2(200, 280));
+        ui.Input.PointerDown(new Vector2(200, 300));
+        ui.Input.PointerMove(new Vector2(200, 250));
+        ui.Input.PointerMove(new Vector2(200, 280));
+        ui.Input.PointerUp(new Vector2(200, 280));
         ui.Play();
         Assert.Equal(330, list.ScrollOffset, 0.01);
         Assert.Equal("row6", ui.Events.Raycast(new Vector2(200, 280))!.Object.Name);
@@ -118,7 +118,7 @@ public class ScrollRectTests
         ui.Frames(3);
         Assert.NotEqual(0, list.Velocity);
 
-        ui.Events.SimulatePress(new Vector2(200, 300));
+        ui.Input.PointerDown(new Vector2(200, 300));
         ui.Play();
         Assert.Equal(0, list.Velocity);
     }
@@ -146,15 +146,15 @@ public class ScrollRectTests
         var list = BuildList(ui.Canvas().Object, 0, []);
         list.Movement = movement;
 
-        ui.Events.SimulatePress(new Vector2(200, 100));
-        for (var y = 140; y <= 500; y += 40) ui.Events.SimulateMove(new Vector2(200, y));
+        ui.Input.PointerDown(new Vector2(200, 100));
+        for (var y = 140; y <= 500; y += 40) ui.Input.PointerMove(new Vector2(200, y));
         ui.Play();
         var pulled = -list.ScrollOffset;
         if (movement == ScrollMovement.Elastic) Assert.InRange(pulled, 50, 250);
         else Assert.Equal(0, pulled);
         Assert.Equal(1, list.NormalizedPosition);
 
-        ui.Events.SimulateRelease(new Vector2(200, 500));
+        ui.Input.PointerUp(new Vector2(200, 500));
         ui.Play();
         ui.Frames(60);
         Assert.Equal(0, list.ScrollOffset);
@@ -168,16 +168,16 @@ public class ScrollRectTests
         var left = BuildList(root, 0, [], "left");
         var right = BuildList(root, 500, [], "right");
 
-        ui.Events.SimulateWheel(new Vector2(700, 300), -1);
+        ui.Input.Wheel(new Vector2(700, 300), -1);
         ui.Play();
         Assert.Equal(0, left.ScrollOffset);
         Assert.Equal(right.WheelStep, right.ScrollOffset, 0.01);
 
-        ui.Events.SimulateWheel(new Vector2(700, 300), 5);
+        ui.Input.Wheel(new Vector2(700, 300), 5);
         ui.Play();
         Assert.Equal(0, right.ScrollOffset);
 
-        ui.Events.SimulateWheel(new Vector2(700, 300), -100);
+        ui.Input.Wheel(new Vector2(700, 300), -100);
         ui.Play();
         Assert.Equal(Range, right.ScrollOffset, 0.01);
     }

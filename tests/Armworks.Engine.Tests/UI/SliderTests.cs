@@ -29,11 +29,11 @@ public class SliderTests
         var seen = new List<float>();
         slider.OnValueChanged += seen.Add;
 
-        ui.Events.SimulatePress(new Vector2(100 + 300 * 0.4f, 120));
-        ui.Events.SimulateMove(new Vector2(100 + 300 * 0.45f, 120));
-        ui.Events.SimulateMove(new Vector2(100 + 300 * 0.7f, 130));
-        ui.Events.SimulateMove(new Vector2(900, 300));
-        ui.Events.SimulateRelease(new Vector2(900, 300));
+        ui.Input.PointerDown(new Vector2(100 + 300 * 0.4f, 120));
+        ui.Input.PointerMove(new Vector2(100 + 300 * 0.45f, 120));
+        ui.Input.PointerMove(new Vector2(100 + 300 * 0.7f, 130));
+        ui.Input.PointerMove(new Vector2(900, 300));
+        ui.Input.PointerUp(new Vector2(900, 300));
         ui.Play();
 
         Assert.Equal([1f, 2f, 3f], seen);

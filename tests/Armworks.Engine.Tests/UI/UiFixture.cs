@@ -1,4 +1,6 @@
 using System.Numerics;
+using Armworks.Engine.Backends;
+using Armworks.Engine.Input;
 using Armworks.Engine.Loop;
 using Armworks.Engine.Objects;
 using Armworks.Engine.Rendering;
@@ -8,7 +10,7 @@ using Armworks.Engine.UI;
 
 namespace Armworks.Engine.Tests.UI;
 
-/// <summary>An engine without a backend, one scene, and helpers to build UI and drive the pointer.</summary>
+/// <summary>An engine on the headless backend, one scene, and helpers to build UI and drive the pointer through the backend.</summary>
 internal sealed class UiFixture
 {
     public const float Dt = 1f / 60f;
@@ -16,11 +18,16 @@ internal sealed class UiFixture
     public GameEngine Engine { get; }
     public Scene Scene { get; }
     public EventSystem Events => Engine.Events;
+    public HeadlessBackend Backend { get; } = new(Dt);
+    /// <summary>The pointer, scripted frame by frame.</summary>
+    public InputScript Input => Backend.Script;
 
     public UiFixture()
     {
-        Engine = new GameEngine(new ResourceStore(AppContext.BaseDirectory));
+        Engine = new GameEngine(new ResourceStore(AppContext.BaseDirectory), backend: Backend);
         Engine.Lifecycle.ThrowOnError = true;
+        // The UI is laid out and animated as for a screen; tests render it when they want to.
+        Engine.Canvases.Draws = true;
         Engine.Scenes.Register("UI", _ => { });
         Scene = Engine.Scenes.LoadImmediately("UI");
     }
@@ -59,24 +66,24 @@ internal sealed class UiFixture
 
     public void Frames(int n)
     {
-        for (var i = 0; i < n; i++) Engine.Step(Dt);
+        for (var i = 0; i < n; i++) Engine.RunFrame();
     }
 
-    /// <summary>Steps until every simulated input frame has been used.</summary>
+    /// <summary>Steps until every scripted input frame has been played.</summary>
     public void Play()
     {
-        while (Events.PendingSimulatedFrames > 0) Engine.Step(Dt);
+        while (Input.Pending > 0) Engine.RunFrame();
     }
 
     public void Tap(float x, float y)
     {
-        Events.SimulateTap(new Vector2(x, y));
+        Input.Tap(new Vector2(x, y));
         Play();
     }
 
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {
-        Events.SimulateDrag(from, to, steps);
+        Input.Drag(from, to, steps);
         Play();
     }
 

@@ -16,9 +16,10 @@ public class FloorPurchaseTests
         var price = floor.GetStageDataMaster()!.ReleaseNormalMoney;
         Cash = price * 3;
 
-        h.Tap(floor.ReleaseButton!.Object);
+        // The player sees the caption and taps it (the super-cash button, captioned alike, cannot be paid).
+        h.TapText("Open floor");
         Assert.True(floor.IsOpen);
-        h.Tap(floor.ReleaseButton.Object);
+        h.Tap(floor.ReleaseButton!.Object);
         floor.OnReleaseButton();
 
         Assert.True(floor.IsOpen);

@@ -54,14 +54,13 @@ internal static class FloorRig
             if (floor.IsOpen) continue;
             if (floor.Record!.IsBarria)
             {
-                floor.OnBarriaButton();
-                floor.OnBarriaSuperCashButton();
+                h.TapButton(floor.BarriaButton!.Button!);
+                h.TapButton(floor.BarriaTimeButton!.SuperCashButton!.Button!);
                 h.Frames(2);
-                floor.OnBarriaReleaseButton();
+                h.TapButton(floor.BarriaUnlockButton!.Button!);
                 h.Frames(60);
             }
-            floor.OnReleaseButton();
-            h.Frames(1);
+            h.TapButton(floor.ReleaseButton!.Button!);
             Assert.True(floor.IsOpen, $"floor {id} did not open");
         }
     }

@@ -369,7 +369,8 @@ public sealed partial class Autoplay : BehaviourBase
             Log.Debug($"autoplay: {button.Object.Path} is covered; skipped");
             yield break;
         }
-        events.SimulateTap(centre, hit);
+        if (Engine.Backend is not { } backend) yield break;
+        backend.Script.Tap(centre, hit);
         Taps++;
         yield return Wait.Frames(2);
     }
