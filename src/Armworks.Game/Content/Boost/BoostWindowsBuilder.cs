@@ -311,12 +311,19 @@ public static class BoostWindowsBuilder
         return o;
     }
 
+    // A window that is one scrolling list under its title.
+    private static (WindowChrome Chrome, SceneObject Content) ListWindow(string name, Vector2 size, float centreY, int sortOrder)
+    {
+        var chrome = new WindowChrome(name, size, centreY, sortOrder);
+        var (_, content) = ScrollList(chrome.Panel, "List", 40, 160, size.X - 80, size.Y - 200);
+        return (chrome, content);
+    }
+
     // --- the overview ---
 
     private static void BuildOverview(SceneObject parent)
     {
-        var chrome = new WindowChrome("BoostInfoWindow", new Vector2(900, 1200), centreY: 60, sortOrder: Layers.Windows + 15);
-        var (_, content) = ScrollList(chrome.Panel, "Boosts", 40, 160, 820, 1000);
+        var (chrome, content) = ListWindow("BoostInfoWindow", new Vector2(900, 1200), 60, Layers.Windows + 15);
         var window = chrome.Object.AddComponent<KxBoostInfoWindow>();
         window.BoostInfoInDisplayTemplate = new Prefab("BoostInfoInDisplay", BuildOverviewRow);
         window.Content = content;
@@ -343,9 +350,8 @@ public static class BoostWindowsBuilder
 
     private static void BuildShop(SceneObject parent)
     {
-        var chrome = new WindowChrome("ItemShopWindow", new Vector2(960, 1400), centreY: 80, sortOrder: Layers.Windows + 10);
+        var (chrome, content) = ListWindow("ItemShopWindow", new Vector2(960, 1400), 80, Layers.Windows + 10);
         chrome.Title.Text = "Item shop";
-        var (_, content) = ScrollList(chrome.Panel, "Items", 40, 160, 880, 1200);
         var window = chrome.Object.AddComponent<KxItemShopWindow>();
         window.BoostItemInfoTemplate = new Prefab("ItemShopInfo", BuildShopEntry);
         window.BoostItemObject = content;
