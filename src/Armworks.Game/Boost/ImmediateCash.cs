@@ -197,7 +197,6 @@ public sealed class ImmediateCash : KxGameModeBehaviour<KxMainGameMode>
         OfferStats.Current.Interviews++;
         ResetCount();
         ResetInterviewTime();
-        _elapsedTimeOffer = 0;
         NewInterval();
         if (card == null) PayInterview();
     }

@@ -56,10 +56,19 @@ public class HeadlessReportTests
             Assert.Equal(admins.GetProperty("automated").GetBoolean(), milestones.GetProperty("automated").ValueKind == System.Text.Json.JsonValueKind.Number);
             Assert.True(first.GetProperty("interactiveAfter").GetProperty("gameSeconds").GetDouble() > 0);
             Assert.True(first.GetProperty("frameMs").GetProperty("median").GetDouble() > 0);
+            // The bot spins the wheel at once and takes the extra spin; the next spin is six hours on.
+            var wheel = first.GetProperty("roulette");
+            Assert.Equal((2, 1, 2), (wheel.GetProperty("spins").GetInt32(), wheel.GetProperty("extraSpins").GetInt32(), wheel.GetProperty("spinsToday").GetInt32()));
+            Assert.InRange(wheel.GetProperty("nextSpinUnix").GetInt64() - first.GetProperty("trustedTimeUnix").GetInt64(), 21000, 21600);
+            Assert.True(wheel.GetProperty("prizes").EnumerateObject().Sum(p => p.Value.GetInt32()) > 0);
+            // An offer shown at the end may still be open.
+            var offers = first.GetProperty("offers");
+            Assert.InRange(offers.GetProperty("taken").GetInt32() + offers.GetProperty("refused").GetInt32(), offers.GetProperty("bubbles").GetInt32() - 1, offers.GetProperty("bubbles").GetInt32());
 
             // The second launch loads what the first saved: nothing open is lost, the money went on.
             var second = Play(dir.FullName, 30);
             Assert.Equal(2, second.GetProperty("launches").GetInt64());
+            Assert.Equal((0, 2), (second.GetProperty("roulette").GetProperty("spins").GetInt32(), second.GetProperty("roulette").GetProperty("spinsToday").GetInt32()));
             Assert.True(second.GetProperty("floorsOpen").GetInt32() >= floors);
             Assert.Equal(
                 first.GetProperty("milestones").GetProperty("floorOpened").GetProperty("2").GetDouble(),

@@ -96,6 +96,11 @@ public sealed partial class Autoplay : BehaviourBase
             yield return TakeBoosts(mode);
             yield break;
         }
+        if (SurprisesDue(mode))
+        {
+            yield return TakeSurprise();
+            yield break;
+        }
         if (ReadySkillButton(mode) is { } skill)
         {
             yield return TapRoutine(skill);
