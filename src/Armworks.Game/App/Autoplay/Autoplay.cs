@@ -96,11 +96,6 @@ public sealed partial class Autoplay : BehaviourBase
             yield return TakeBoosts(mode);
             yield break;
         }
-        if (SurprisesDue(mode))
-        {
-            yield return TakeSurprise();
-            yield break;
-        }
         if (ReadySkillButton(mode) is { } skill)
         {
             yield return TapRoutine(skill);
@@ -112,6 +107,11 @@ public sealed partial class Autoplay : BehaviourBase
         if (stageAction != null)
         {
             yield return stageAction;
+            yield break;
+        }
+        if (SurprisesDue(mode))
+        {
+            yield return TakeSurprise();
             yield break;
         }
         var (target, cost) = saving ? (null, KxCurrency.Zero) : ChooseSpending(mode);
