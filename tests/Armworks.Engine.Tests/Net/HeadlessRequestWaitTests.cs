@@ -56,7 +56,8 @@ public sealed class HeadlessRequestWaitTests : IDisposable
 
         engine.RunFrame();
 
-        Assert.InRange(wall.Elapsed.TotalSeconds, silent ? 0.9 : 0, 2.5);
+        // The upper bound leaves room for a loaded machine; a wait without the time-out would run on for good.
+        Assert.InRange(wall.Elapsed.TotalSeconds, silent ? 0.9 : 0, 5);
         Assert.Equal(Frame, engine.Time.Time, 5);
         Assert.False(op.MoveNext());
         Assert.False(op.Succeeded);

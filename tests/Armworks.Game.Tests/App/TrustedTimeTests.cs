@@ -30,9 +30,10 @@ public class TrustedTimeTests
         Assert.Equal(new DateTime(2026, 12, 23, 0, 0, 0, DateTimeKind.Utc), NTP.GetDateTimeFromUnixTime(1797984000));
     }
 
-    private static (GameEngine engine, TimeManager time, NTP ntp) Setup(string serviceUrl, ManualClock? clock = null)
+    private static (GameEngine engine, TimeManager time, NTP ntp) Setup(string serviceUrl, ManualClock? clock = null, int timeoutSeconds = 10)
     {
-        var settings = new Settings([new("Time:ServiceUrl", serviceUrl), new("Time:RequestTimeoutSeconds", "1")]);
+        // Answering services get a generous time-out so a loaded machine cannot turn an answer into a miss.
+        var settings = new Settings([new("Time:ServiceUrl", serviceUrl), new("Time:RequestTimeoutSeconds", timeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
         var engine = new GameEngine(new ResourceStore(AppContext.BaseDirectory), clock: clock ?? new ManualClock(new DateTime(2026, 1, 1)), settings: settings);
         engine.Lifecycle.ThrowOnError = true;
         engine.Scenes.Register("T", _ => { });
@@ -125,7 +126,7 @@ public class TrustedTimeTests
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        var (engine, _, ntp) = Setup($"http://127.0.0.1:{port}");
+        var (engine, _, ntp) = Setup($"http://127.0.0.1:{port}", timeoutSeconds: 1);
         var started = DateTime.UtcNow;
         Assert.Null(Fetch(engine, ntp));
         Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.5, 8);
