@@ -25,6 +25,7 @@ public sealed class KxAdBoostWindow : KxWindowBase<KxMainGameMode>
     private bool _isRewardedVideoAvailable;
     private bool _isAdShowing;
     private bool _ready;
+    private long _shownSeconds = -1;
     private KxAdBoostDataReference? _endEventOn;
 
     // Set by the scene's author.
@@ -110,6 +111,7 @@ public sealed class KxAdBoostWindow : KxWindowBase<KxMainGameMode>
 
     protected override void Update()
     {
+        if (!IsActive()) return;
         PollAvailability();
         var time = Boost?.BoostTime ?? 0f;
         var max = KxAppDefine.Time.AD_BOOST_MAX_TIME_SECOND;
@@ -119,7 +121,12 @@ public sealed class KxAdBoostWindow : KxWindowBase<KxMainGameMode>
         {
             var shown = time > 0;
             if (RemainingText.Object.ActiveSelf != shown) RemainingText.Object.SetActive(shown);
-            if (shown) RemainingText.Text = KxCommon.ConvertTimeText(time);
+            var seconds = shown ? (long)time : -1;
+            if (seconds != _shownSeconds)
+            {
+                _shownSeconds = seconds;
+                if (shown) RemainingText.Text = KxCommon.ConvertTimeText(time);
+            }
         }
         // The panels follow the clock (a boost can run out while the window is open).
         if (BeforeBoost != null && BeforeBoost.ActiveSelf != !(time > 0)) UpdateText();

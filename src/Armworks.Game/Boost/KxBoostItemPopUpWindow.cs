@@ -110,8 +110,12 @@ public sealed class KxBoostItemPopUpWindow : KxWindowBase<KxMainGameMode>
 
     protected override void Update()
     {
-        if (NumItemText != null) NumItemText.Text = _usingCount.ToString(CultureInfo.InvariantCulture);
+        if (NumItemText == null || _usingCount == _shownCount) return;
+        _shownCount = _usingCount;
+        NumItemText.Text = _usingCount.ToString(CultureInfo.InvariantCulture);
     }
+
+    private int _shownCount = -1;
 
     /// <summary>Uses the chosen count, saves the stock and shows the confirmation.</summary>
     public void UseItem()

@@ -22,6 +22,7 @@ public sealed class KxBoostItemWindow : KxWindowBase<KxMainGameMode>
     private bool _built;
     private long _shownAdSeconds = -1;
     private long _shownItemSeconds = -2;
+    private int _shownAdEffect;
 
     public Prefab? InventoryBoostItem { get; set; }
     public Prefab? ActiveBoostItem { get; set; }
@@ -113,7 +114,8 @@ public sealed class KxBoostItemWindow : KxWindowBase<KxMainGameMode>
 
     protected override void Update()
     {
-        if (KxItemManager.Inst is not { } items) return;
+        // Nothing to show while closed; opening refreshes the stock and the order.
+        if (!IsActive() || KxItemManager.Inst is not { } items) return;
         if (UsingItems?.Badge is { } badge)
         {
             badge.IsDisplayMode = true;
@@ -121,7 +123,12 @@ public sealed class KxBoostItemWindow : KxWindowBase<KxMainGameMode>
         }
         AdBoostOnlyText?.Object.SetActive(items.IsAdBoost);
         TxtSelectBoost?.Object.SetActive(!items.IsAdBoost);
-        if (AdBoostOnlyText != null) AdBoostOnlyText.Text = KxBoostItem.SpriteText((int)items.AdEffect);
+        var adEffect = (int)items.AdEffect;
+        if (AdBoostOnlyText != null && adEffect != _shownAdEffect)
+        {
+            _shownAdEffect = adEffect;
+            AdBoostOnlyText.Text = KxBoostItem.SpriteText(adEffect);
+        }
 
         var ad = (long)(GameMode?.AdBoostData.BoostTime ?? 0);
         if (ad != _shownAdSeconds)

@@ -79,8 +79,12 @@ public sealed class KxItemShopInfo : BehaviourBase
         if (Item == null) return;
         var super = KxCommon.Inst?.SuperCash.Value ?? 0;
         if (BuyButton != null) BuyButton.Interactable = super >= Item.Master.PurchaseCostSuper;
-        if (CountText != null) CountText.Text = "x" + Item.Count.ToString(CultureInfo.InvariantCulture);
+        if (CountText == null || Item.Count == _shownCount) return;
+        _shownCount = Item.Count;
+        CountText.Text = "x" + _shownCount.ToString(CultureInfo.InvariantCulture);
     }
+
+    private int _shownCount = -1;
 
     /// <summary>Buys one for its price in super cash; with too little super cash nothing happens.</summary>
     public void OnAddItemButton()
