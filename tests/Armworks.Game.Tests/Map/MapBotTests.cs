@@ -26,6 +26,15 @@ public class MapBotTests
         WaitForStage(h, 2);
         h.RunUntil(() => Floor(1).IsOpen, 30, "the bot opening the first floor there");
 
+        // The office left behind has earned idle money: the bot takes it with collect-all.
+        ScriptedAdNetwork.Install(h);
+        Stage(1).IsIdleCashActive = true;
+        Stage(1).IdleCash = "5";
+        Stage(1).LastPlayRef.Value = Boost.BoostRig.Now - 100;
+        h.RunUntil(() => MapWindow(h).LastCollected > 0, 30, "the bot collecting the idle money");
+        Assert.InRange(MapWindow(h).LastCollected, new KxCurrency(1000), new KxCurrency(1000 + 5 * 2 * 30));
+        h.RunUntil(() => !MapWindow(h).IsActive(), 5, "the bot closing the map");
+
         var report = new Dictionary<string, object?>();
         h.Game.Report(report);
         var stages = Assert.IsType<List<object?>>(report["stages"]);

@@ -159,6 +159,8 @@ public sealed partial class Autoplay : BehaviourBase
     {
         if (!map.IsActive() && hud.MapButton is { } button) yield return TapRoutine(button);
         for (var i = 0; i < 10 && !map.IsActive(); i++) yield return null;
+        // The panel pops in: its buttons settle before they are tapped.
+        yield return Wait.Seconds(WindowSettleSeconds);
     }
 
     private IEnumerator UnlockAndMove(KxMainGameMode mode, Map.KxMapWindow map, Map.MapHudButtons hud, int stageID)
@@ -183,8 +185,6 @@ public sealed partial class Autoplay : BehaviourBase
     {
         _lastCollectAt = Time.Time;
         yield return OpenMap(map, hud);
-        // The list refreshes the idle amounts once the map shows.
-        yield return Wait.Frames(3);
         if (map.CollectAllButton is { } collect && Shown(collect))
         {
             var before = map.LastCollected;
