@@ -258,6 +258,7 @@ public sealed class KxMapWindow : KxWindowBase<KxMainGameMode>
         if (IsChangingStage || GameMode is not { IsInit: true } mode) return;
         if (SingletonBehaviour<LoadingManager>.Inst is { IsLoading: true }) return;
         IsChangingStage = true;
+        Log.Info($"map: leaving stage {mode.StageID} for stage {stageID}");
         SetPlayCloseSEActive(false);
         foreach (var icon in MapStageIcons) icon.Unsubscribe();
         mode.OnChangeStage(stageID);

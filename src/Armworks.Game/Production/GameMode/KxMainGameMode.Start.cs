@@ -101,6 +101,7 @@ public sealed partial class KxMainGameMode
 
         common.InitializeAttribution(common.InitializeLocalNotification);
         Enabled = true;
+        Log.Info($"stage {_stageID} ready");
     }
 
     /// <summary>How many facility and stock references the stage's scene registers: its floors, the elevator and the warehouse.</summary>
