@@ -39,9 +39,10 @@ public static class MainMapScene
         view.AddComponent<MapScroll>().Content = content;
 
         var title = WindowChrome.Text(canvas, "Title", 40, 60, 1000, 100, 64, Palette.Hazard, bold: true);
-        title.Text = "World map";
         var (back, caption) = WindowChrome.CaptionButton(canvas, "BackButton", 240, 1740, 600, 120, Palette.Olive, 48);
-        caption.Text = "Back to the office";
+        var captions = canvas.AddComponent<TextCaptions>();
+        captions.Captions.Add((title, KxAppDefine.TextMainGameEnum.MapTitle));
+        captions.Captions.Add((caption, KxAppDefine.TextMainGameEnum.BackToOffice));
         back.OnClick += () => LoadingManager.Inst.BeginChangeScene(KxAppDefine.SceneName.MainGame, null, 0.5f, false);
         scene.Add(canvas);
     }

@@ -64,8 +64,6 @@ public static class MapWindowBuilder
 
         var (collect, collectCaption) = CaptionButton(p, "CollectAllButton", 20, 1676, 500, 90, Palette.Olive, 42);
         var (boost, boostCaption) = CaptionButton(p, "BoostAllButton", 540, 1676, 500, 90, Palette.Rust, 42);
-        collectCaption.Text = "Collect all x2";
-        boostCaption.Text = "Boost all +4h";
         window.CollectAllButton = collect;
         window.BoostAllButton = boost;
         window.CollectAllButtonLoading = Spinner(collect.Object, 430, 15, 60);
@@ -193,11 +191,9 @@ public static class MapWindowBuilder
         company.CashText = Text(cash, "Amount", 60, 0, 280, RowHeight, 38, Palette.Money, HorizontalAlignment.Left, bold: true);
         company.CashTextDisplay = cash;
         var here = Text(o, "YouAreHere", 400, 0, 340, RowHeight, 36, Palette.Hazard, HorizontalAlignment.Left, bold: true);
-        here.Text = "You are here";
         here.Object.SetActive(false);
         company.YouAreHereText = here.Object;
         var none = Text(o, "NoBoost", 760, 0, 240, RowHeight, 34, Palette.TextDim, HorizontalAlignment.Right);
-        none.Text = "No boost";
         company.TextBoost = none.Object;
         company.TextBoostTime = Text(o, "BoostTime", 760, 0, 240, RowHeight, 36, Palette.Hazard, HorizontalAlignment.Right, bold: true);
         company.TextBoostTime.Object.SetActive(false);

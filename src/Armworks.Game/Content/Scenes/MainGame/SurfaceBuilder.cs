@@ -26,6 +26,14 @@ internal static class SurfaceBuilder
         var surface = new SceneObject("Surface", stack);
         surface.Rect.TopLeft(0, 0, Width, SurfaceHeight);
         surface.AddComponent<SurfaceArt>();
+        // The office's name on a sign in the sky, between the winch house and the warehouse.
+        var sign = UiParts.Box("StageSign", surface, 300, 24, 440, 64);
+        var plate = sign.AddComponent<Engine.UI.Image>();
+        plate.Color = Palette.Navy.WithAlpha(0.8f);
+        plate.CornerRadius = 32;
+        plate.RaycastTarget = false;
+        sign.AddComponent<Armworks.Map.StageNameSign>().NameText =
+            UiParts.Text("Name", sign, 16, 0, 408, 64, 40, Engine.UI.HorizontalAlignment.Center, Palette.Hazard);
 
         // The forklifts stand left of the warehouse and drive left to the elevator's stock box.
         var boxRight = StockBoxInHouse.X + StockBoxPrefab.Width;
