@@ -6,10 +6,12 @@ using Armworks.Engine.Loop;
 using Armworks.Engine.Objects;
 using Armworks.Engine.Resources;
 using KxUL.Manager;
+using Armworks.Game.Tests.Support;
 using KxUL.Utils;
 
 namespace Armworks.Game.Tests.App;
 
+[Collection(WallClockCollection.Name)]
 public class TrustedTimeTests
 {
     [Theory]

@@ -1,9 +1,9 @@
 namespace Armworks.Game.Tests.Support;
 
 /// <summary>
-/// Tests that run the built executable against wall-clock deadlines (a slow time service, the
-/// window's pace). They run alone, after the parallel ones, so a loaded machine does not move
-/// their figures.
+/// Tests that run against wall-clock deadlines (the built executable with a slow time service,
+/// the window's pace, the time service's request time-outs). They run alone, after the parallel
+/// ones, so a loaded machine does not move their figures.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WallClockCollection
