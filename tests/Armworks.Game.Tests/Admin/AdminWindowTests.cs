@@ -142,7 +142,9 @@ public class AdminWindowTests
         Assert.True(Common.AppData.IsChangeTabLayout);
         var w = Open(h, Floor(1));
         Assert.True(w.TabSpaceObject!.ActiveSelf);
-        Assert.Contains(w.AdminInfoTabButtons, t => t.Object.ActiveSelf);
+        // One tab per skill the floor managers can have, as the skill table deals them.
+        Assert.Equal(Admins.GetSkillMasters(Mine).Select(r => r.SkillType).Distinct().Order(),
+            w.AdminInfoTabButtons.Where(t => t.Object.ActiveSelf).Select(t => t.AdminSkillEnum).Order());
     }
 
     [Theory]

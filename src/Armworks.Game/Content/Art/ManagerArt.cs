@@ -206,6 +206,26 @@ public static class ManagerArt
                 list.Add(kind, skill, SkillIcon(skill));
     }
 
+    /// <summary>
+    /// Fills the tab table: per kind, the skills its managers can have (as the skill table
+    /// deals them), one tab each.
+    /// </summary>
+    public static void FillTabs(KxAdminSkillImageList list)
+    {
+        list.IsTabImages = true;
+        foreach (var (kind, skills) in TabSkills)
+            foreach (var skill in skills) list.Add(kind, skill, SkillIcon(skill));
+    }
+
+    private static readonly (KxAppDefine.FacilityType, KxAppDefine.AdminSkillEnum[])[] TabSkills =
+    [
+        (KxAppDefine.FacilityType.Mine, [KxAppDefine.AdminSkillEnum.MiningSpeed, KxAppDefine.AdminSkillEnum.MoveSpeed, KxAppDefine.AdminSkillEnum.UpgradeCost]),
+        (KxAppDefine.FacilityType.Transport, [KxAppDefine.AdminSkillEnum.MoveSpeed, KxAppDefine.AdminSkillEnum.TransportSpeed,
+            KxAppDefine.AdminSkillEnum.TransportScale, KxAppDefine.AdminSkillEnum.UpgradeCost]),
+        (KxAppDefine.FacilityType.Sell, [KxAppDefine.AdminSkillEnum.TransportScale, KxAppDefine.AdminSkillEnum.MiningSpeed,
+            KxAppDefine.AdminSkillEnum.MoveSpeed, KxAppDefine.AdminSkillEnum.UpgradeCost]),
+    ];
+
     public static Sprite SkillIcon(KxAppDefine.AdminSkillEnum skill) =>
         new($"Skill{skill}", (r, rect, tint) => DrawSkill(r, rect, tint, skill));
 

@@ -77,9 +77,7 @@ public static class LaunchScenes
         images.AddComponent<Services.KxImageManager>();
         Art.ManagerArt.Fill(images.AddComponent<Admin.KxAdminImageList>());
         Art.ManagerArt.FillSkills(images.AddComponent<Admin.KxAdminSkillImageList>());
-        var tabImages = images.AddComponent<Admin.KxAdminSkillImageList>();
-        tabImages.IsTabImages = true;
-        Art.ManagerArt.FillSkills(tabImages);
+        Art.ManagerArt.FillTabs(images.AddComponent<Admin.KxAdminSkillImageList>());
 
         var network = Ads.SponsoredCardBuilder.Build();
         var ads = new SceneObject("AdsManager");
