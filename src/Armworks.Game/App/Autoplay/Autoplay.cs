@@ -24,6 +24,7 @@ namespace Armworks.App.Autoplay;
 public sealed partial class Autoplay : BehaviourBase
 {
     public const string SettingName = "Game:Autoplay";
+    public const string StayOnStageSetting = "Autoplay:StayOnStage";
     /// <summary>Frames between two decisions.</summary>
     private const int ThinkFrames = 6;
     private const float ScrollMargin = 320f;
@@ -132,6 +133,8 @@ public sealed partial class Autoplay : BehaviourBase
     /// </summary>
     private (IEnumerator? action, bool save) ChooseStage(KxMainGameMode mode, KxCurrency cash)
     {
+        // Balance runs of one office keep the bot there (Autoplay:StayOnStage).
+        if (Engine.Settings.GetBool(StayOnStageSetting, false)) return (null, false);
         if (mode.Services.Find<Map.KxMapWindow>() is not { IsReady: true } map || mode.Services.Find<Map.MapHudButtons>() is not { } hud)
             return (null, false);
         var data = SaveData.KxGameDataManager.Inst;
