@@ -23,6 +23,9 @@ public sealed class KxStageInfo : BehaviourBase
     public Slider? SkillGauge { get; set; }
     public SceneObject? SkillButton { get; set; }
     public SceneObject? CharaImageBox { get; set; }
+    /// <summary>The manager's picture in the box, and the pictures by grade (set by the scene's author).</summary>
+    public Image? Portrait { get; set; }
+    public Func<KxAppDefine.AdminJobEnum, Engine.Rendering.Sprite?>? PortraitOf { get; set; }
     /// <summary>The darker band of every second row.</summary>
     public SceneObject? Background { get; set; }
 
@@ -43,6 +46,7 @@ public sealed class KxStageInfo : BehaviourBase
                 ? handle!.NameMaster?.Name ?? ""
                 : KxTextManager.Inst?.GetText(KxAppDefine.TextStageInfoWindowEnum.NotAdmin).Text ?? "";
         if (has && RankText != null) RankText.Text = handle!.ParamMaster?.JobText ?? "";
+        if (has && Portrait != null && handle!.ParamMaster is { } lot && PortraitOf != null) Portrait.Sprite = PortraitOf(lot.AdminJob);
         Refresh();
     }
 
@@ -79,6 +83,9 @@ public sealed class KxStageInfo : BehaviourBase
             state = texts?.GetText(KxAppDefine.TextMainGameEnum.SkillReady).Text ?? "";
         }
         if (SkillText != null && SkillText.Text != state) SkillText.Text = state;
+        // The skill mark shows while the skill can be started.
+        var ready = _admin.IsPlaySkillOk();
+        if (SkillButton != null && SkillButton.ActiveSelf != ready) SkillButton.SetActive(ready);
         if (SkillGauge != null) SkillGauge.Value = length > 0 ? Math.Clamp(left / length, 0f, 1f) : 1f;
     }
 }

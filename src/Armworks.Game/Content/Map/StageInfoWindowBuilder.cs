@@ -1,7 +1,6 @@
 using System.Numerics;
 using Armworks.Content.Art;
 using Armworks.Content.Windows;
-using Armworks.Content.Hud;
 using Armworks.Engine.Objects;
 using Armworks.Engine.UI;
 using Armworks.Map;
@@ -77,9 +76,10 @@ public static class StageInfoWindowBuilder
         var box = Box("CharaImageBox", o, 12, 10, 100, 100);
         AddImage(box, Palette.SteelDark, 16, raycast: false).OutlineColor = Palette.Hazard;
         var figure = Fill("Figure", box).AddComponent<Image>();
-        figure.Sprite = WalletArt.Clock();
         figure.RaycastTarget = false;
         row.CharaImageBox = box;
+        row.Portrait = figure;
+        row.PortraitOf = ManagerArt.Portrait;
 
         row.FacilityName = Text(o, "Level", 130, 8, 330, 52, 38, Palette.Text, HorizontalAlignment.Left, bold: true);
         row.NameText = Text(o, "Name", 130, 62, 330, 50, 34, Palette.TextDim, HorizontalAlignment.Left);
