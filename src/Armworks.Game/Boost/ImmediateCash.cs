@@ -110,6 +110,7 @@ public sealed class ImmediateCash : KxGameModeBehaviour<KxMainGameMode>
             _isDispImmediateCash = true;
             ImmediateCashRoot?.SetActive(true);
             OfferStats.Current.Bubbles++;
+            Log.Info("special offer: the bubble is up");
             return;
         }
         if (_elapsedTimeInterview > INTERVIEW_INTERVAL_TIME && quiet && !_isDispImmediateCash)
@@ -118,6 +119,7 @@ public sealed class ImmediateCash : KxGameModeBehaviour<KxMainGameMode>
             _isInterviewShowing = true;
             _interviewEnded = false;
             Interview?.SetActive(true);
+            Log.Info("interview: the reporter is here");
         }
     }
 
