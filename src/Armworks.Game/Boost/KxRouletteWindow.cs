@@ -160,7 +160,7 @@ public sealed class KxRouletteWindow : KxWindowBase<KxMainGameMode>
 
     protected override void Update()
     {
-        if (!_ready || Clock is not { } clock) return;
+        if (!_ready || !IsActive() || Clock is not { } clock) return;
         if (clock.Count < KxAppDefine.Roulette.MaxTurn)
         {
             var left = KxCommon.ConvertTimeText(clock.Timer.Time);
@@ -192,7 +192,7 @@ public sealed class KxRouletteWindow : KxWindowBase<KxMainGameMode>
         SetButtons(false);
         SetCloseSound(false);
         _isRouletteAnimEnd = false;
-        var offerAgain = !_isForceSpin && Clock!.Count < KxAppDefine.Roulette.MaxTurn;
+        var offerAgain = !_isForceSpin && Clock?.Count < KxAppDefine.Roulette.MaxTurn;
         RouletteStats.Current.CountSpin(_isForceSpin);
 
         var items = KxItemManager.Inst!;

@@ -8,8 +8,9 @@ namespace Armworks.Boost;
 /// The wheel's clock in the app record: up to four spins a calendar day (UTC), six hours apart.
 /// The first look on a later day gives the four spins back. A stored day ahead of today (a
 /// clock moved back) is taken anew but gives nothing back: the count and the waiting time stay.
+/// A view over the stored timer, made where it is needed; a struct, so per-frame checks allocate nothing.
 /// </summary>
-public sealed class RouletteClock(KxRouletteTimer timer)
+public readonly struct RouletteClock(KxRouletteTimer timer)
 {
     public KxRouletteTimer Timer { get; } = timer;
 
