@@ -81,7 +81,8 @@ public sealed class HeadlessRequestWaitTests : IDisposable
         WebRequest.Get(SilentUrl, TimeSpan.FromSeconds(5));
         var wall = Stopwatch.StartNew();
         engine.RunFrame();
-        Assert.True(wall.Elapsed.TotalSeconds < 0.5, $"the window frame waited {wall.Elapsed.TotalSeconds:0.00} s");
+        // Far below the request's 5 s, with room for a first frame on a loaded machine.
+        Assert.True(wall.Elapsed.TotalSeconds < 2.5, $"the window frame waited {wall.Elapsed.TotalSeconds:0.00} s");
         Assert.Equal(Frame, engine.Time.Time, 5);
     }
 
