@@ -18,7 +18,6 @@ namespace Armworks.Boost;
 /// </summary>
 public sealed class AFSpecialOfferWindow : KxWindowBase<KxMainGameMode>
 {
-    public const string GET_SE = "Sound/SE/se_twinkle_01";
 
     private bool _isRewardedVideoAvailable;
     private bool _isAdShowing;
@@ -124,7 +123,7 @@ public sealed class AFSpecialOfferWindow : KxWindowBase<KxMainGameMode>
     private void ShowPayout(KxCurrency amount)
     {
         var card = TemplateSpecialOfferComplete?.Instantiate(Object).GetComponent<AFOfferComplete>();
-        GameMode?.Services.PlaySE(GET_SE);
+        GameMode?.Services.PlaySE(KxAppDefine.SE.ROULETTE_BONUS_GET);
         if (card == null)
         {
             Pay(amount);

@@ -18,7 +18,6 @@ namespace Armworks.Boost;
 /// </summary>
 public sealed class ImmediateCash : KxGameModeBehaviour<KxMainGameMode>
 {
-    public const string GET_SE = "Sound/SE/se_twinkle_01";
 
     private float _elapsedTimeOffer;
     private float _elapsedTimeInterview;
@@ -192,7 +191,7 @@ public sealed class ImmediateCash : KxGameModeBehaviour<KxMainGameMode>
             };
             card.OnCloseCompleteWindow += PayInterview;
         }
-        GameMode?.Services.PlaySE(GET_SE);
+        GameMode?.Services.PlaySE(KxAppDefine.SE.ROULETTE_BONUS_GET);
         if (AdsManager.Inst is { } ads) StartRoutine(ads.LoadInterstitialVideo());
         Interview?.SetActive(false);
         _isInterviewShowing = false;

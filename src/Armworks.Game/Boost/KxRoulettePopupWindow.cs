@@ -18,7 +18,6 @@ namespace Armworks.Boost;
 /// </summary>
 public sealed class KxRoulettePopupWindow : KxWindowBase<KxMainGameMode>
 {
-    public const string GET_SE = "Sound/SE/se_twinkle_01";
 
     private bool _isAdsReplay;
     private bool _isRewardedVideoAvailable;
@@ -97,7 +96,7 @@ public sealed class KxRoulettePopupWindow : KxWindowBase<KxMainGameMode>
         yield return Wait.Seconds(0.5f);
         if (_isOpen)
         {
-            GameMode?.Services.PlaySE(GET_SE);
+            GameMode?.Services.PlaySE(KxAppDefine.SE.ROULETTE_BONUS_GET);
             KxCommon.Inst?.SuperCash.UpdateDisplay();
         }
         while (_isOpen) yield return null;

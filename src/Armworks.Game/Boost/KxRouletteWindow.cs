@@ -21,7 +21,6 @@ namespace Armworks.Boost;
 /// </summary>
 public sealed class KxRouletteWindow : KxWindowBase<KxMainGameMode>
 {
-    public const string SPIN_SE = "Sound/SE/se_wood_impact_03";
 
     private bool _isRouletteAnimEnd;
     private bool _isForceSpin;
@@ -263,7 +262,7 @@ public sealed class KxRouletteWindow : KxWindowBase<KxMainGameMode>
     }
 
     /// <summary>A tick of the wheel passing a slot (an event of the wheel animation).</summary>
-    public void PlayRouletteSE() => GameMode?.Services.PlaySE(SPIN_SE);
+    public void PlayRouletteSE() => GameMode?.Services.PlaySE(KxAppDefine.SE.ROULETTE);
 
     /// <summary>The wheel stopped (the end event of the wheel animation).</summary>
     public void OnRouletteEnd() => _isRouletteAnimEnd = true;

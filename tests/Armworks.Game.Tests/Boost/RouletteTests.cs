@@ -60,6 +60,8 @@ public class RouletteTests
         Open(h);
         var before = Holdings();
         var wheel = Wheel(h);
+        var sounds = KxUL.Manager.SoundManager.Inst!;
+        var played = sounds.PlayedCount;
         // Two taps in one frame take one spin.
         wheel.OnSpinButton();
         h.TapButton(wheel.SpinButton!);
@@ -73,6 +75,9 @@ public class RouletteTests
         h.Seconds(1);
         Assert.True(wheel.RouletteAnim!.IsInState("rot" + wheel.LastSlot));
         h.RunUntil(() => PopUp(h).IsOpen, 10, "the main prize pop-up");
+        // A tick for every slot edge that passed the pointer (an edge every 45 degrees of the turn).
+        var edges = (int)(RouletteAnimations.TurnFor(wheel.LastSlot) / 45f);
+        Assert.True(sounds.PlayedCount - played >= edges, $"{sounds.PlayedCount - played} sounds during the wheel, {edges} edges");
         // It stands on the drawn slot: the clip ends with that slot under the pointer.
         Assert.True(wheel.RouletteAnim.IsInState("rot" + wheel.LastSlot));
         Assert.Equal(0f, (RouletteAnimations.TurnFor(wheel.LastSlot) + (wheel.LastSlot - 1) * 45f) % 360f);
