@@ -15,14 +15,29 @@ internal static class MapRig
 
     public static KxMapWindow MapWindow(GameHarness h) => h.FindComponent<KxMapWindow>()!;
 
-    public static MapHudButtons Hud(GameHarness h) => h.FindComponent<MapHudButtons>()!;
+    /// <summary>
+    /// The lower bar with its map and overview buttons shown: on the head office they wait for
+    /// the fourth floor and a floor at level 3, so those tutorial steps are completed first.
+    /// </summary>
+    public static Armworks.UI.KxLowerUI Hud(GameHarness h)
+    {
+        var bar = h.FindComponent<Armworks.UI.KxLowerUI>()!;
+        h.RunUntil(() => bar.IsReady, what: "the lower bar");
+        if (Mode.TutorialManager is { } tutorial)
+        {
+            tutorial.SetMineEndFloor(4);
+            tutorial.SetAdminAssign(Armworks.Services.KxTutorialManager.ADMIN_ASSIGN_LEVEL);
+        }
+        h.Frames(1);
+        return bar;
+    }
 
-    /// <summary>Opens the map from the upper bar's button, as the player does.</summary>
+    /// <summary>Opens the map from the lower bar's button, as the player does.</summary>
     public static KxMapWindow OpenMap(GameHarness h)
     {
         var map = MapWindow(h);
         h.RunUntil(() => map.IsReady, what: "the map window");
-        if (!map.IsActive()) h.TapButton(Hud(h).MapButton!);
+        if (!map.IsActive()) h.TapButton(Hud(h).MapButton!.Button!);
         Assert.True(map.IsActive(), "the map did not open");
         return map;
     }

@@ -25,7 +25,7 @@ public class MapWindowTests
         // Closed and opened again: the check is inclusive.
         OfferSecondOffice();
         h.TapButton(map.DefaultParam!.CloseButton!);
-        h.TapButton(Hud(h).MapButton!);
+        h.TapButton(Hud(h).MapButton!.Button!);
         Assert.True(icon.IsShown);
         Assert.False(map.IconOf(3)!.IsShown);
 

@@ -135,7 +135,7 @@ public sealed partial class Autoplay : BehaviourBase
     {
         // Balance runs of one office keep the bot there (Autoplay:StayOnStage).
         if (Engine.Settings.GetBool(StayOnStageSetting, false)) return (null, false);
-        if (mode.Services.Find<Map.KxMapWindow>() is not { IsReady: true } map || mode.Services.Find<Map.MapHudButtons>() is not { } hud)
+        if (mode.Services.Find<Map.KxMapWindow>() is not { IsReady: true } map || mode.Services.Find<UI.KxLowerUI>() is not { } hud)
             return (null, false);
         var data = SaveData.KxGameDataManager.Inst;
         if (data == null) return (null, false);
@@ -158,15 +158,15 @@ public sealed partial class Autoplay : BehaviourBase
     private const double CollectEverySeconds = 600;
     private double _lastCollectAt = double.NegativeInfinity;
 
-    private IEnumerator OpenMap(Map.KxMapWindow map, Map.MapHudButtons hud)
+    private IEnumerator OpenMap(Map.KxMapWindow map, UI.KxLowerUI hud)
     {
-        if (!map.IsActive() && hud.MapButton is { } button) yield return TapRoutine(button);
+        if (!map.IsActive() && hud.MapButton?.Button is { } button) yield return TapRoutine(button);
         for (var i = 0; i < 10 && !map.IsActive(); i++) yield return null;
         // The panel pops in: its buttons settle before they are tapped.
         yield return Wait.Seconds(WindowSettleSeconds);
     }
 
-    private IEnumerator UnlockAndMove(KxMainGameMode mode, Map.KxMapWindow map, Map.MapHudButtons hud, int stageID)
+    private IEnumerator UnlockAndMove(KxMainGameMode mode, Map.KxMapWindow map, UI.KxLowerUI hud, int stageID)
     {
         yield return OpenMap(map, hud);
         if (map.IconOf(stageID) is not { } icon) yield break;
@@ -184,7 +184,7 @@ public sealed partial class Autoplay : BehaviourBase
         if (!map.IsChangingStage && map.IsActive()) mode.MapWindow(false);
     }
 
-    private IEnumerator CollectAll(Map.KxMapWindow map, Map.MapHudButtons hud)
+    private IEnumerator CollectAll(Map.KxMapWindow map, UI.KxLowerUI hud)
     {
         _lastCollectAt = Time.Time;
         yield return OpenMap(map, hud);

@@ -30,30 +30,6 @@ public static class RouletteWindowBuilder
     {
         var popUp = BuildPopUp(parent);
         BuildWindow(parent, popUp);
-        BuildButton(parent);
-    }
-
-    private static void BuildButton(SceneObject parent)
-    {
-        var root = new SceneObject("RouletteButtonLayer");
-        root.Rect.Stretch();
-        root.AddComponent<Canvas>().SortOrder = Layers.Hud + 1;
-        var o = new SceneObject("RouletteButton", root);
-        o.Rect.TopLeft(ReferenceCanvas.Width - 24 - 150, UpperBarBuilder.BarHeight + 20, 150, 170);
-        var image = AddImage(o, Palette.Navy.WithAlpha(0.94f), 30);
-        image.OutlineColor = Palette.Hazard;
-        image.OutlineThickness = 4;
-        var button = o.AddComponent<Button>();
-        var wheel = Box("Wheel", o, 20, 10, 110, 110);
-        wheel.AddComponent<RouletteWheelArt>();
-        var caption = Text(o, "Caption", 0, 118, 150, 48, 34, Palette.Text, bold: true);
-        caption.Text = "Spin";
-        var dot = Box("Ready", o, 112, -10, 48, 48);
-        AddImage(dot, Palette.Signal, 24, raycast: false);
-        var hud = o.AddComponent<KxRouletteButton>();
-        hud.Button = button;
-        hud.ReadyMark = dot;
-        root.SetParent(parent);
     }
 
     private static void BuildWindow(SceneObject parent, KxRoulettePopupWindow popUp)

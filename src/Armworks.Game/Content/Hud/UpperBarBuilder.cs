@@ -59,23 +59,6 @@ public static class UpperBarBuilder
         gearImage.Sprite = WalletArt.Gear();
         gearImage.RaycastTarget = false;
 
-        // The map and the office overview, until the lower bar takes them.
-        var buttons = root.AddComponent<Armworks.Map.MapHudButtons>();
-        var map = Scenes.MainGame.UiParts.Button("MapButton", band, 826, 14, 100, 100, Palette.Olive);
-        var shine = new SceneObject("Shine", map.Object);
-        shine.Rect.Stretch(-8, -8, -8, -8);
-        var shineImage = AddImage(shine, Palette.Hazard.WithAlpha(0.35f), 24, raycast: false);
-        shineImage.OutlineColor = Palette.Hazard;
-        shineImage.OutlineThickness = 6;
-        shine.AddComponent<Animator>().Controller = Windows.WindowAnimations.Blink();
-        shine.SetAsFirstSibling();
-        buttons.MapCaption = TextAt(map.Object, "Caption", new Vector2(4, 0), new Vector2(92, 100), 36, Palette.Text, FontStyle.Bold, HorizontalAlignment.Center);
-        buttons.MapButton = map;
-        buttons.MapShine = shine;
-        var info = Scenes.MainGame.UiParts.Button("InfoButton", band, 916, 128, 140, 56, Palette.SteelDark);
-        buttons.InfoCaption = TextAt(info.Object, "Caption", new Vector2(4, 0), new Vector2(132, 56), 34, Palette.Text, FontStyle.Bold, HorizontalAlignment.Center);
-        buttons.InfoButton = info;
-
         var flightLayer = new SceneObject("CashFlightLayer");
         flightLayer.Rect.Stretch();
         var flightCanvas = flightLayer.AddComponent<Canvas>();

@@ -84,6 +84,8 @@ public static class MainGameScene
         var overlay = new SceneObject("Overlay");
         overlay.Rect.Stretch();
         Hud.UpperBarBuilder.Build(overlay);
+        Hud.HudBarsBuilder.BuildLower(overlay);
+        Hud.HudBarsBuilder.BuildLeft(overlay, scroll);
         Windows.FacilityInfoWindowBuilder.Build(overlay);
         Boost.BoostWindowsBuilder.Build(overlay);
         Windows.AdminWindowBuilder.Build(overlay);

@@ -208,6 +208,19 @@ public sealed class KxTutorialManager : BehaviourBase
         step?.Invoke(true);
     }
 
+    /// <summary>Tells every listener of the upgrade-button step its state, done or not.</summary>
+    public void RaiseUpgradeButtonActive(bool flag) => UpgradeButtonActiveEvent?.Invoke(flag);
+
+    /// <summary>Tells the listeners of the revealing steps that they are done (an office past the first shows everything).</summary>
+    public void RaiseAllSteps()
+    {
+        Mine2FloorActiveEvent?.Invoke(true);
+        Mine3FloorActiveEvent?.Invoke(true);
+        Mine4FloorActiveEvent?.Invoke(true);
+        AdminWindowButtonActive?.Invoke(true);
+        UpgradeButtonActiveEvent?.Invoke(true);
+    }
+
     /// <summary>Completes every step at once (all 32 bits) and tells every listener.</summary>
     public void SkipTutorial()
     {

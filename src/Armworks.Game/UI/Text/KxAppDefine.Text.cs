@@ -28,6 +28,10 @@ public static partial class KxAppDefine
         SkillReady = 2019,
         BackToOffice = 2020,
         Locked = 2021,
+        ItemButton = 2022,
+        RouletteButton = 2023,
+        ShopButton = 2024,
+        LinkRefused = 2025,
     }
 
     public enum TextIdleWindowEnum
