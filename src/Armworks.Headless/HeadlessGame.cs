@@ -146,6 +146,13 @@ public sealed class HeadlessGame : IDisposable
     public void TapText(string text) =>
         TapButton(FindButton(text) ?? throw new InvalidOperationException($"no pressable button shows '{text}'"));
 
+    /// <summary>Presses a key as the player does, and lets the frames pass.</summary>
+    public void PressKey(Armworks.Engine.Input.Key key)
+    {
+        Backend.Script.Key(key);
+        Frames(2);
+    }
+
     public void Tap(Vector2 canvasPoint)
     {
         Backend.Tap(canvasPoint);

@@ -80,6 +80,13 @@ public sealed class InputScript
         i.Wheel = amount;
     });
 
+    /// <summary>A key pressed on the next free frame (and released before the one after).</summary>
+    public void Key(Key key) => _frames.Enqueue(i =>
+    {
+        i.KeysPressed.Add(key);
+        i.KeysHeld.Add(key);
+    });
+
     /// <summary>Frames without input.</summary>
     public void Idle(int frames = 1)
     {

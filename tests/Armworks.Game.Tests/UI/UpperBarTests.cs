@@ -75,21 +75,4 @@ public class UpperBarTests
         f.Harness.Tap(f.Upper.SettingButton!.Object);
         Assert.Equal([true], requests);
     }
-
-    [Fact]
-    public void The_settings_gear_says_its_window_is_coming_until_one_listens()
-    {
-        using var f = new UiFixture();
-        var toasts = Armworks.UI.KxSystemMessageManager.Find()!;
-        f.Harness.Tap(f.Upper.SettingButton!.Object);
-        Assert.Equal("Settings are coming soon", toasts.Current);
-
-        f.Harness.Seconds(Armworks.UI.KxSystemMessageManager.ShowSeconds + 0.1);
-        Assert.Null(toasts.Current);
-        var opened = new List<bool>();
-        f.Mode.OnSettingWindowEvent += opened.Add;
-        f.Harness.Tap(f.Upper.SettingButton.Object);
-        Assert.Equal([true], opened);
-        Assert.Null(toasts.Current);
-    }
 }

@@ -85,7 +85,7 @@ public static class MainGameScene
         overlay.Rect.Stretch();
         Hud.UpperBarBuilder.Build(overlay);
         Hud.HudBarsBuilder.BuildLower(overlay);
-        Hud.HudBarsBuilder.BuildLeft(overlay, scroll);
+        var left = Hud.HudBarsBuilder.BuildLeft(overlay, scroll);
         Windows.FacilityInfoWindowBuilder.Build(overlay);
         Boost.BoostWindowsBuilder.Build(overlay);
         Windows.AdminWindowBuilder.Build(overlay);
@@ -94,6 +94,9 @@ public static class MainGameScene
         Map.StageInfoWindowBuilder.Build(overlay);
         Boost.RouletteWindowBuilder.Build(overlay);
         Boost.OfferBuilder.Build(overlay);
+        var keys = overlay.AddComponent<UI.KeyboardShortcuts>();
+        keys.LeftUI = left;
+        keys.SettingWindow = Windows.SettingWindowBuilder.Build(overlay);
         scene.Add(overlay);
     }
 }

@@ -148,9 +148,6 @@ public abstract class KxGameModeBase : BehaviourBase
     public void RouletteWindow(bool flag) => OnRouletteWindowEvent?.Invoke(flag);
     public void RouletteForceSpin(bool flag) => OnRouletteForceSpinEvent?.Invoke(flag);
     public void SettingWindow(bool flag) => OnSettingWindowEvent?.Invoke(flag);
-
-    /// <summary>Whether a settings window listens for <see cref="SettingWindow"/>.</summary>
-    public bool HasSettingWindow => OnSettingWindowEvent != null;
     public void MapWindow(bool flag) => OnMapWindowEvent?.Invoke(flag);
     public void FreeBoost() => OnFreeBoostEvent?.Invoke();
     public void BoostNoWindow() => OnBoostNoWindowEvent?.Invoke();

@@ -34,6 +34,14 @@ public sealed class KxLeftUI : KxGameModeBehaviour<KxMainGameMode>
     /// <summary>The scroll position (1 the top, 0 the bottom) that brings the lowest floor to the view's lower edge.</summary>
     public float BottomFloorScrollBarValue => _bottomFloorScrollBarValue;
 
+    /// <summary>The names of the buttons shown now, for the report.</summary>
+    public IEnumerable<string> Shown()
+    {
+        if (UpButton is { Object.ActiveInHierarchy: true }) yield return "up";
+        if (DownButton is { Object.ActiveInHierarchy: true }) yield return "down";
+        if (RouletteButton is { Object.ActiveInHierarchy: true }) yield return "leftRoulette";
+    }
+
     protected override void Awake()
     {
         base.Awake();

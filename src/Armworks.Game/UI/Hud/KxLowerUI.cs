@@ -79,6 +79,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
         if (InfoButton != null) InfoButton.OnClick -= OnInfoButton;
         if (ShopButton != null) ShopButton.OnClick -= OnShopButton;
         if (GameMode is { } mode && ReferenceEquals(mode.MapShinyEvent, _mapShiny)) mode.MapShinyEvent = null;
+        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
         if (_tutorial != null)
         {
             _tutorial.Mine2FloorActiveEvent -= ShowItem;
@@ -89,8 +90,19 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
         }
     }
 
+    private ArmworksGame? _reportedTo;
+
+    // The buttons of both bars shown now.
+    private void AddToReport(IDictionary<string, object?> report)
+    {
+        var left = GameMode?.Services.Find<KxLeftUI>();
+        report["hud"] = new Dictionary<string, object?> { ["shown"] = Shown().Concat(left?.Shown() ?? []).ToArray() };
+    }
+
     protected override IEnumerator Start()
     {
+        _reportedTo = ArmworksGame.Current;
+        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
         // The tutorial manager forgets its listeners when the start binds it to the stage, so
         // the bar waits for the start to have finished rather than for the manager alone.
         while (GameMode is not { IsInit: true, TutorialManager: not null }) yield return null;

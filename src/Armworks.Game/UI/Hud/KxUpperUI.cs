@@ -129,14 +129,7 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
 
     public void StartSuperCashTextAnim() => SuperCashAnim?.SetTrigger(KxAppDefine.Animation.TRIGGER_ACTION_START);
 
-    /// <summary>Opens the settings window; until one exists, a short message says so.</summary>
-    public void OnSettingButton()
-    {
-        if (GameMode is not { } mode) return;
-        if (mode.HasSettingWindow) mode.SettingWindow(true);
-        else if (KxTextManager.Inst is { Initialized: true } texts)
-            KxSystemMessageManager.Find()?.Show(texts.GetText(KxAppDefine.TextMainGameEnum.SettingsComingSoon).Text);
-    }
+    public void OnSettingButton() => GameMode?.SettingWindow(true);
 
     public void OnBoostButton() => GameMode?.BoostItemWindow(true);
 

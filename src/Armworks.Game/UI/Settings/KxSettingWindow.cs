@@ -64,10 +64,27 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
             if (b != null) b.OnClick -= UpdateSoundButton;
         if (TermOfUseButton != null) TermOfUseButton.OnClick -= OpenTermOfUse;
         if (LicenseButton != null) LicenseButton.OnClick -= OpenLicense;
+        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
+    }
+
+    private ArmworksGame? _reportedTo;
+
+    private void AddToReport(IDictionary<string, object?> report)
+    {
+        if (KxCommon.Inst is not { } common) return;
+        report["settings"] = new Dictionary<string, object?>
+        {
+            ["bgmVolume"] = common.AppData.SoundBGMVolume,
+            ["seVolume"] = common.AppData.SoundSEVolume,
+            ["musicOn"] = SoundSwitches.IsMusicOn(common.AppData),
+            ["effectsOn"] = SoundSwitches.IsEffectsOn(common.AppData),
+        };
     }
 
     protected override IEnumerator Start()
     {
+        _reportedTo = ArmworksGame.Current;
+        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
         yield return KxTextManager.Init();
         var texts = KxTextManager.Inst!;
         string T(KxAppDefine.TextSettingWindowEnum id) => texts.GetText(id).Text;
@@ -116,6 +133,14 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
         if (KxCommon.Inst is not { } common) return;
         SoundSwitches.ToggleEffects(common);
         ShowSwitches();
+    }
+
+    /// <summary>All sound off when any plays, else all on (the M key).</summary>
+    public void ToggleAllSound()
+    {
+        if (KxCommon.Inst is not { } common) return;
+        SoundSwitches.ToggleAll(common);
+        if (IsActive()) ShowSwitches();
     }
 
     public void OpenTermOfUse() => OpenPage(TERMS_URL_SETTING, TERMS_PAGE);

@@ -1,0 +1,82 @@
+using Armworks.Engine.Input;
+using Armworks.Engine.Objects;
+using Armworks.Engine.UI;
+using Armworks.Production;
+
+namespace Armworks.UI;
+
+/// <summary>
+/// The keys of the main scene: Esc closes the top window (as its close button does), M
+/// switches all sound, the arrows, Page Up and Down, Home and End scroll the shaft while no
+/// window is open, and 1 to 4 pick the upgrade window's step.
+/// </summary>
+public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
+{
+    /// <summary>How far one arrow press scrolls the shaft.</summary>
+    public const float ARROW_STEP = 300f;
+
+    // Set by the scene's author.
+    public KxLeftUI? LeftUI { get; set; }
+    public KxSettingWindow? SettingWindow { get; set; }
+
+    protected override void Update()
+    {
+        var keys = Engine.Input.KeysPressed;
+        if (keys.Count == 0 || GameMode is not { IsInit: true } mode) return;
+        foreach (var key in keys) Press(mode, key);
+    }
+
+    private void Press(KxMainGameMode mode, Key key)
+    {
+        switch (key)
+        {
+            case Key.Escape: CloseTopWindow(); return;
+            case Key.M: SettingWindow?.ToggleAllSound(); return;
+            case >= Key.D1 and <= Key.D4: PickStep(mode, key - Key.D1); return;
+        }
+        if (LeftUI == null || TopWindow() != null) return;
+        var view = LeftUI.StageScroll?.ViewportHeight ?? 0;
+        switch (key)
+        {
+            case Key.Up: LeftUI.ScrollBy(-ARROW_STEP); break;
+            case Key.Down: LeftUI.ScrollBy(ARROW_STEP); break;
+            case Key.PageUp: LeftUI.ScrollBy(-view * 0.9f); break;
+            case Key.PageDown: LeftUI.ScrollBy(view * 0.9f); break;
+            case Key.Home: LeftUI.OnAnchorUp(); break;
+            // With the lowest floor in view already, the stored target may lie above it.
+            case Key.End when LeftUI.DownButton is { Object.ActiveSelf: true }: LeftUI.OnAnchorDown(); break;
+        }
+    }
+
+    private static void PickStep(KxMainGameMode mode, int step)
+    {
+        if (mode.FacilityWindow is KxFacilityInfoWindow { ValueSelectSlider: { } slider } window && window.IsActive())
+            slider.Value = step;
+    }
+
+    /// <summary>The open window drawn over the others, if any.</summary>
+    public KxWindowBaseParam? TopWindow()
+    {
+        KxWindowBaseParam? top = null;
+        var topOrder = int.MinValue;
+        foreach (var root in Engine.Scenes.AllRoots())
+            foreach (var window in root.GetComponentsInChildren<KxWindowBaseParam>())
+            {
+                if (window.Root is not { ActiveInHierarchy: true }) continue;
+                var order = window.Object.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
+                // Later in the scene draws over earlier on the same canvas order.
+                if (order < topOrder) continue;
+                top = window;
+                topOrder = order;
+            }
+        return top;
+    }
+
+    /// <summary>Closes the top window as its close button would; one without it, as a tap beside it would.</summary>
+    public void CloseTopWindow()
+    {
+        if (TopWindow() is not { } window) return;
+        if (window.CloseButton is { Interactable: true } close && close.Object.ActiveInHierarchy) window.PushtActive();
+        else if (window.BGButton != null) window.TouchBG();
+    }
+}
