@@ -96,9 +96,8 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>, ISoundEffec
         base.OnDestroy();
     }
 
-    // A stored volume that is neither a switch's on nor its off value plays as off, as the settings show it.
-    private static float SEVolumeSetting => KxCommon.Inst is { } c ? Armworks.UI.SoundSwitches.EffectsVolume(c.AppData) : KxAppDefine.AppData.SE_VOLUME_DEFAULT / 100f;
-    private static float BGMVolumeSetting => KxCommon.Inst is { } c ? Armworks.UI.SoundSwitches.MusicVolume(c.AppData) : KxAppDefine.AppData.BGM_VOLUME_DEFAULT / 100f;
+    private static float SEVolumeSetting => (KxCommon.Inst?.AppData.SoundSEVolume ?? KxAppDefine.AppData.SE_VOLUME_DEFAULT) / 100f;
+    private static float BGMVolumeSetting => (KxCommon.Inst?.AppData.SoundBGMVolume ?? KxAppDefine.AppData.BGM_VOLUME_DEFAULT) / 100f;
 
     // ---- clips
 

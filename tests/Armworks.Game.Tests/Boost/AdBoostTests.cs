@@ -10,7 +10,8 @@ namespace Armworks.Game.Tests.Boost;
 public class AdBoostTests
 {
     private static KxAdBoostWindow Window(GameHarness h) => h.FindComponent<KxAdBoostWindow>()!;
-    private static AdBoostButton AdButton(GameHarness h) => h.FindComponent<AdBoostButton>()!;
+    // The boost item window's button (the lower bar has one too).
+    private static AdBoostButton AdButton(GameHarness h) => h.FindComponent<KxBoostItemWindow>()!.Object.GetComponentInChildren<AdBoostButton>()!;
 
     private static void OpenAdBoostWindow(GameHarness h)
     {

@@ -47,17 +47,16 @@ public class SettingWindowTests
     }
 
     [Fact]
-    public void A_stored_music_volume_of_40_reads_and_plays_as_off_and_one_press_sets_70()
+    public void A_stored_music_volume_of_40_reads_as_off_and_one_press_sets_70()
     {
         using var h = new GameHarness();
         BootPastTutorial(h);
         Common.AppData.SoundBGMVolume = 40;
-        SoundManager.Inst!.UpdateVolume();
-        Assert.Equal(0f, SoundManager.Inst.BGMVolume);
         var w = Open(h);
         Assert.True(Shows(w.MusicOffButton) && !Shows(w.MusicOnButton));
         h.TapButton(w.MusicOffButton!);
         Assert.Equal(70, Common.AppData.SoundBGMVolume);
+        Assert.Equal(0.7f, SoundManager.Inst!.BGMVolume, 3);
         Assert.True(Shows(w.MusicOnButton));
     }
 

@@ -45,7 +45,7 @@ public static class HudBarsBuilder
         lower.ItemButton = Tile(band, 2, "ItemButton", TextMainGameEnum.ItemButton, HudIconArt.Items(), Palette.SteelDark);
         var wheel = Tile(band, 3, "RouletteButton", TextMainGameEnum.RouletteButton, HudIconArt.Roulette(), Palette.SteelDark);
         lower.RouletteButton = Shining(wheel, wheel.Object);
-        lower.ShopButton = Tile(band, 4, "ShopButton", TextMainGameEnum.ShopButton, HudIconArt.Shop(), Palette.Rust);
+        lower.ShopButton = Tile(band, 4, "ShopButton", TextMainGameEnum.ShopButton, HudIconArt.Shop(), Palette.SteelDark);
         BuildAdBoost(band, lower);
 
         root.SetParent(parent);

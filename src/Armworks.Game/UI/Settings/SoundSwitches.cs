@@ -7,8 +7,8 @@ namespace Armworks.UI;
 
 /// <summary>
 /// The music and effect switches, kept as volumes in the app record: music is on exactly at 70
-/// and effects exactly at 100; any other stored value reads as off, and is played as off. A
-/// change takes effect at once and is stored.
+/// and effects exactly at 100; any other stored value reads as off, and one press sets the on
+/// value. A change takes effect at once through the sound manager and is stored.
 /// </summary>
 public static class SoundSwitches
 {
@@ -18,11 +18,6 @@ public static class SoundSwitches
     public static bool IsMusicOn(KxAppData data) => data.SoundBGMVolume == MUSIC_ON;
 
     public static bool IsEffectsOn(KxAppData data) => data.SoundSEVolume == EFFECTS_ON;
-
-    /// <summary>The music's volume as played, 0 to 1.</summary>
-    public static float MusicVolume(KxAppData data) => IsMusicOn(data) ? MUSIC_ON / 100f : 0f;
-
-    public static float EffectsVolume(KxAppData data) => IsEffectsOn(data) ? EFFECTS_ON / 100f : 0f;
 
     public static void ToggleMusic(KxCommon common) => SetMusic(common, !IsMusicOn(common.AppData));
 
