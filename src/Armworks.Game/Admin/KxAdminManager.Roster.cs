@@ -38,6 +38,7 @@ public sealed partial class KxAdminManager
         record.EmploymentDate = Now();
         record.Enqueue();
         StoreWithWallet(record);
+        App.Stats.PlayStats.Note(App.Stats.StatCounter.ManagersHired);
 
         if (openFacility != null && openFacility.FacilityType == kind && !openFacility.IsAdminPlaced())
             Assign(slot, openFacility);

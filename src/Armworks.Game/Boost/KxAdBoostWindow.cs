@@ -178,6 +178,7 @@ public sealed class KxAdBoostWindow : KxWindowBase<KxMainGameMode>
         if (Boost is not { } boost || TimeManager.Inst is not { } clock) return null;
         boost.AddTime(KxAppDefine.Time.AD_BOOST_TIME_SECOND, clock.GetCurrentTimeUnix());
         Grants++;
+        App.Stats.PlayStats.Note(App.Stats.StatCounter.BoostsUsed);
         var popup = TemplateAdBoostGet?.Instantiate(Object).GetComponent<KxAdBoostGet>();
         if (GameMode is { } mode)
         {

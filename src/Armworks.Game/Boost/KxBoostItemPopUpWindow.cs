@@ -123,6 +123,7 @@ public sealed class KxBoostItemPopUpWindow : KxWindowBase<KxMainGameMode>
         if (Item is not { } item || _usingCount <= 0 || KxItemManager.Inst is not { } items || TimeManager.Inst is not { } clock) return;
         var now = clock.GetCurrentTimeUnix();
         for (var i = 0; i < _usingCount; i++) item.UseItem(now);
+        App.Stats.PlayStats.Note(App.Stats.StatCounter.BoostsUsed, _usingCount);
         CheckButtonInteractable();
         items.SaveData();
         var after = AfterUseWindowTemplate?.Instantiate(Object).GetComponent<KxBoostItemAfterUseWindow>();

@@ -193,6 +193,7 @@ public sealed class KxRouletteWindow : KxWindowBase<KxMainGameMode>
         _isRouletteAnimEnd = false;
         var offerAgain = !_isForceSpin && Clock?.Count < KxAppDefine.Roulette.MaxTurn;
         RouletteStats.Current.CountSpin(_isForceSpin);
+        App.Stats.PlayStats.Note(App.Stats.StatCounter.Spins);
 
         var items = KxItemManager.Inst!;
         var main = items.MainLot();

@@ -165,7 +165,11 @@ public sealed class AdsManager : SingletonBehaviour<AdsManager>, IRewardedVideoS
         var finished = _isRewardedVideoFinished;
         _isRewardedOutcomePending = false;
         _isRewardedVideoFinished = false;
-        if (finished) Rewarded++;
+        if (finished)
+        {
+            Rewarded++;
+            Armworks.App.Stats.PlayStats.Note(Armworks.App.Stats.StatCounter.VideosWatched);
+        }
         callback(finished);
         LoadingManager.Inst.HideLoading();
     }

@@ -18,7 +18,7 @@ public class EndToEndTests
         return string.Join("\n", parts);
     }
 
-    private static void TapButton(GameHarness h, Button button)
+    internal static void TapButton(GameHarness h, Button button)
     {
         button.Object.GetComponentInParent<ScrollRect>()?.ScrollToVisible(button.Object, 320);
         h.Frames(1);
@@ -34,13 +34,13 @@ public class EndToEndTests
                     yield return touch;
     }
 
-    private static void TapIdle(GameHarness h)
+    internal static void TapIdle(GameHarness h)
     {
         if (TouchAreas().FirstOrDefault() is { } idle) TapButton(h, idle);
         else h.Frames(30);
     }
 
-    private static void BuyLevel(GameHarness h, KxFacilityBase facility)
+    internal static void BuyLevel(GameHarness h, KxFacilityBase facility)
     {
         var level = facility.Level;
         TapButton(h, facility.LevelUpButton!.Button!);

@@ -9,7 +9,7 @@ namespace Armworks.App.Stats;
 /// Keeps the play statistics of the save: counts sales and money from the warehouse, notes
 /// when floors open, and stores it all with the save (written when the app record is).
 /// </summary>
-public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
+public sealed partial class PlayStats : KxUL.Behaviour.BehaviourBase
 {
     public const string STATS_KEY = "armworks_play_stats";
     private const float StoreInterval = 5f;
@@ -29,6 +29,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         Object.DontDestroyOnLoad();
         _data = Prefs.Load<PlayStatsData>(STATS_KEY) ?? new PlayStatsData();
         _earned = KxCurrency.TryParse(_data.MoneyEarned, out KxCurrency e) ? e : KxCurrency.Zero;
+        LoadCounters();
         if (ArmworksGame.Current is { } game) game.ReportContributors += Report;
         // Every flush carries the money earned beside the wallets, so a stored state always
         // balances: cash = start + earned - spent.
@@ -40,6 +41,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         _data.PlaySeconds += Time.DeltaTime;
         var mode = KxMainGameMode.Inst;
         if (mode == null || !mode.IsInit) return;
+        UpdateCounters(mode, Time.DeltaTime);
         WatchSales(mode);
         WatchFloors(mode);
         if (_floorsChanged) NoteOpenFloors(mode);
@@ -56,6 +58,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
 
     protected override void OnDestroy()
     {
+        if (Inst == this) GameContext.Current.Slots.Set<PlayStats>(null);
         Prefs.RemoveFlushWriter(Store);
         if (ArmworksGame.Current is { } game) game.ReportContributors -= Report;
         if (_watched != null) _watched.Sold -= OnSold;
@@ -75,6 +78,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
     {
         _data.Sales++;
         _earned += earned;
+        if (KxMainGameMode.Inst is { } mode) NoteSale(mode.StageID, earned);
         if (_data.FirstSaleSeconds < 0) _data.FirstSaleSeconds = _data.PlaySeconds;
     }
 
@@ -90,7 +94,11 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         _floorsChanged = true;
     }
 
-    private void OnFloorOpened(KxMineFacility floor) => _floorsChanged = true;
+    private void OnFloorOpened(KxMineFacility floor)
+    {
+        _floorsChanged = true;
+        Note(StatCounter.FloorsOpened);
+    }
 
     // The floors already noted.
     private readonly HashSet<(int stage, int floor)> _noted = [];
@@ -132,6 +140,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
         _sinceStore = 0;
         _data.MoneyEarned = _earned.ToString();
         Prefs.SetData(STATS_KEY, _data);
+        StoreRing();
     }
 
     /// <summary>The figures of the exit report.</summary>
@@ -168,6 +177,7 @@ public sealed class PlayStats : KxUL.Behaviour.BehaviourBase
                 .ToDictionary(m => m.StageID.ToString(CultureInfo.InvariantCulture), m => (object)Math.Round(m.Seconds, 1)),
         };
         report["stages"] = StagesReport();
+        ReportCounters(report);
     }
 
     // Per office of the stage table: unlocked, offered, its income, its idle rate and its open floors.

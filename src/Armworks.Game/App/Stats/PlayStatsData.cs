@@ -20,6 +20,15 @@ public class PlayStatsData
     public double AutomatedSeconds { get; set; } = -1;
     /// <summary>When each office after the first was unlocked (the floor id is unused).</summary>
     public List<FloorMilestone> StagesUnlocked { get; set; } = [];
+
+    /// <summary>The counters of each stage played.</summary>
+    public List<StageCounters> Stages { get; set; } = [];
+    /// <summary>Trusted unix time of the first launch; 0 until then.</summary>
+    public long FirstPlayedUnix { get; set; }
+    /// <summary>The last day (days since 1970, trusted clock) the game was played; -1 until then.</summary>
+    public long LastPlayedDay { get; set; } = -1;
+    /// <summary>Distinct days on which the game was played.</summary>
+    public int DaysPlayed { get; set; }
 }
 
 /// <summary>A floor of a stage opened at a moment of play.</summary>

@@ -44,6 +44,7 @@ public sealed partial class KxMainGameMode
         // A last-play stamp ahead of the clock pays nothing and is taken anew, so the next
         // absence counts from now.
         if (clock.IsInFuture(LastPlayTime.Value)) Common?.UpdateLastPlayTime();
+        App.Stats.PlayStats.Inst?.NoteAway(away);
         IdleCashRewardWindow(away);
     }
 }

@@ -138,6 +138,7 @@ public sealed partial class KxFacilityInfoWindow
         var oldLevel = record.Level;
         record.Level = oldLevel + addLevel;
         var newLevel = record.Level;
+        App.Stats.PlayStats.Note(App.Stats.StatCounter.LevelsBought, addLevel);
         SendUpgradeAnalytics(mode, facility.FacilityType, _facilityData!.FloorID, oldLevel, newLevel);
 
         UpdateWindowTitle();

@@ -1,0 +1,92 @@
+namespace Armworks.App.Stats;
+
+/// <summary>The income of one stage over one minute of play.</summary>
+[System.Xml.Serialization.XmlType("IncomeSample")]
+public class IncomeSample
+{
+    /// <summary>Whole minutes since 1970 (trusted clock) at the end of the minute.</summary>
+    public long Minute { get; set; }
+    public int StageID { get; set; }
+    /// <summary>Money earned in that minute (the chart needs no more than a double's precision).</summary>
+    public double Income { get; set; }
+}
+
+/// <summary>
+/// The last <see cref="Size"/> minutes of income, oldest first: a new sample past the size
+/// pushes out the oldest. Stored on its own, so a damaged ring is dropped alone.
+/// </summary>
+public sealed class IncomeRing
+{
+    /// <summary>A day of minutes.</summary>
+    public const int DefaultSize = 24 * 60;
+
+    private readonly IncomeSample[] _slots;
+    private int _start;
+
+    public IncomeRing(int size = DefaultSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
+        _slots = new IncomeSample[size];
+    }
+
+    public int Size => _slots.Length;
+    public int Count { get; private set; }
+
+    /// <summary>The sample <paramref name="i"/> places after the oldest.</summary>
+    public IncomeSample this[int i]
+    {
+        get
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(i);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(i, Count);
+            return _slots[(_start + i) % Size];
+        }
+    }
+
+    public void Add(IncomeSample sample)
+    {
+        if (Count < Size) _slots[(_start + Count++) % Size] = sample;
+        else
+        {
+            _slots[_start] = sample;
+            _start = (_start + 1) % Size;
+        }
+    }
+
+    /// <summary>The samples of one stage from <paramref name="fromMinute"/> on, oldest first.</summary>
+    public List<IncomeSample> Of(int stageID, long fromMinute = long.MinValue)
+    {
+        var list = new List<IncomeSample>();
+        for (var i = 0; i < Count; i++)
+            if (this[i] is { } s && s.StageID == stageID && s.Minute >= fromMinute) list.Add(s);
+        return list;
+    }
+
+    public List<IncomeSample> ToList()
+    {
+        var list = new List<IncomeSample>(Count);
+        for (var i = 0; i < Count; i++) list.Add(this[i]);
+        return list;
+    }
+
+    /// <summary>
+    /// The ring of a stored list, or null with the reason when the list is not one this ring
+    /// wrote: longer than the ring, minutes not rising, or an income below 0 or not a number.
+    /// </summary>
+    public static IncomeRing? FromStored(List<IncomeSample> stored, out string? fault, int size = DefaultSize)
+    {
+        fault = null;
+        if (stored.Count > size) fault = $"{stored.Count} samples in a ring of {size}";
+        for (var i = 0; fault == null && i < stored.Count; i++)
+        {
+            var s = stored[i];
+            if (s == null) fault = $"sample {i} is empty";
+            else if (!(s.Income >= 0) || double.IsInfinity(s.Income)) fault = $"sample {i} has income {s.Income}";
+            else if (i > 0 && s.Minute <= stored[i - 1].Minute) fault = $"sample {i} is not later than the one before";
+        }
+        if (fault != null) return null;
+        var ring = new IncomeRing(size);
+        foreach (var s in stored) ring.Add(s);
+        return ring;
+    }
+}
