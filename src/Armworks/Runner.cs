@@ -72,11 +72,20 @@ public static class Runner
         var limit = options.Seconds ?? double.PositiveInfinity;
         var frameTimes = new FrameTimes();
         (double wall, double game)? interactive = null;
+        // Wall seconds each whole game hour took, so a long run shows whether late hours cost more.
+        var hourWalls = new List<double>();
+        double hourStartedAt = 0;
         while (!engine.QuitRequested && engine.Time.Time < limit)
         {
             engine.RunFrame();
             frameTimes.Add(engine.LastFrameSeconds);
             if (interactive == null && session.IsInteractive) interactive = (wall.Elapsed.TotalSeconds, engine.Time.Time);
+            if (engine.Time.Time >= (hourWalls.Count + 1) * 3600.0)
+            {
+                var now = wall.Elapsed.TotalSeconds;
+                hourWalls.Add(Math.Round(now - hourStartedAt, 3));
+                hourStartedAt = now;
+            }
         }
 
         // Closing counts as going to the background, then the store is flushed.
@@ -98,7 +107,7 @@ public static class Runner
             if (backend.SaveScreenshot(Path.GetFullPath(shot))) Log.Info($"screenshot written to {shot}");
             else Log.Warning("no screenshot: this backend draws nothing");
         }
-        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes, interactive);
+        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes, interactive, hourWalls);
         return exit;
     }
 
@@ -153,7 +162,7 @@ public static class Runner
     }
 
     private static void WriteReport(string target, GameEngine engine, IGameSession session, double wallSeconds, FrameTimes frameTimes,
-        (double wall, double game)? interactive)
+        (double wall, double game)? interactive, List<double> hourWalls)
     {
         var report = new Dictionary<string, object?>
         {
@@ -163,6 +172,7 @@ public static class Runner
             ["activeScene"] = engine.Scenes.ActiveScene?.Name,
             ["errors"] = engine.Lifecycle.Errors.Count,
             ["frameMs"] = frameTimes.Summary(),
+            ["wallSecondsPerGameHour"] = hourWalls,
             // From the start of the run (settings, store, backend and window included) to the first
             // frame the player can act in; in game seconds that includes the covers' fades.
             ["interactiveAfter"] = interactive is { } at

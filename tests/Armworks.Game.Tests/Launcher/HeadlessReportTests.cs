@@ -64,6 +64,8 @@ public class HeadlessReportTests
             // An offer shown at the end may still be open.
             var offers = first.GetProperty("offers");
             Assert.InRange(offers.GetProperty("taken").GetInt32() + offers.GetProperty("refused").GetInt32(), offers.GetProperty("bubbles").GetInt32() - 1, offers.GetProperty("bubbles").GetInt32());
+            // Shorter than a game hour: no hour's wall time yet.
+            Assert.Equal(0, first.GetProperty("wallSecondsPerGameHour").GetArrayLength());
 
             // The second launch loads what the first saved: nothing open is lost, the money went on.
             var second = Play(dir.FullName, 30);
