@@ -180,11 +180,32 @@ public static class Runner
                 : null,
             ["managedHeapMB"] = Math.Round(GC.GetTotalMemory(false) / (1024.0 * 1024.0), 1),
             ["peakWorkingSetMB"] = Math.Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), 1),
+            // Processor time of the whole process (the runtime's compiler threads included) and of
+            // the main thread alone, which is what a busy machine cannot hide in wall time.
+            ["cpuSeconds"] = Math.Round(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds, 2),
+            ["mainThreadCpuSeconds"] = MainThreadCpuSeconds(),
         };
         session.Report(report);
         var json = JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
         if (target == "-") Console.Out.WriteLine(json);
         else File.WriteAllText(target, json + Environment.NewLine);
+    }
+
+    // Linux only: user and system ticks of the calling thread from /proc; null elsewhere.
+    private static double? MainThreadCpuSeconds()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // Fields 14 and 15 of the line (utime, stime), counted after the command name.
+            var ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+            return Math.Round(ticks / 100.0, 2);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return null;
+        }
     }
 
     /// <summary>
