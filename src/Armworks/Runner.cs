@@ -72,9 +72,12 @@ public static class Runner
         var limit = options.Seconds ?? double.PositiveInfinity;
         var frameTimes = new FrameTimes();
         (double wall, double game)? interactive = null;
-        // Wall seconds each whole game hour took, so a long run shows whether late hours cost more.
+        // Wall and main-thread processor seconds each whole game hour took, so a long run shows
+        // whether late hours cost more (the processor time also on a machine busy with others).
         var hourWalls = new List<double>();
+        var hourCpus = new List<double>();
         double hourStartedAt = 0;
+        double? hourCpuStartedAt = MainThreadCpuSeconds();
         while (!engine.QuitRequested && engine.Time.Time < limit)
         {
             engine.RunFrame();
@@ -85,6 +88,9 @@ public static class Runner
                 var now = wall.Elapsed.TotalSeconds;
                 hourWalls.Add(Math.Round(now - hourStartedAt, 3));
                 hourStartedAt = now;
+                var cpu = MainThreadCpuSeconds();
+                if (cpu != null && hourCpuStartedAt != null) hourCpus.Add(Math.Round(cpu.Value - hourCpuStartedAt.Value, 2));
+                hourCpuStartedAt = cpu;
             }
         }
 
@@ -107,7 +113,7 @@ public static class Runner
             if (backend.SaveScreenshot(Path.GetFullPath(shot))) Log.Info($"screenshot written to {shot}");
             else Log.Warning("no screenshot: this backend draws nothing");
         }
-        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes, interactive, hourWalls);
+        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes, interactive, hourWalls, hourCpus);
         return exit;
     }
 
@@ -162,7 +168,7 @@ public static class Runner
     }
 
     private static void WriteReport(string target, GameEngine engine, IGameSession session, double wallSeconds, FrameTimes frameTimes,
-        (double wall, double game)? interactive, List<double> hourWalls)
+        (double wall, double game)? interactive, List<double> hourWalls, List<double> hourCpus)
     {
         var report = new Dictionary<string, object?>
         {
@@ -173,6 +179,7 @@ public static class Runner
             ["errors"] = engine.Lifecycle.Errors.Count,
             ["frameMs"] = frameTimes.Summary(),
             ["wallSecondsPerGameHour"] = hourWalls,
+            ["mainThreadCpuSecondsPerGameHour"] = hourCpus,
             // From the start of the run (settings, store, backend and window included) to the first
             // frame the player can act in; in game seconds that includes the covers' fades.
             ["interactiveAfter"] = interactive is { } at
