@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Armworks.Core;
@@ -9,7 +10,7 @@ namespace Armworks.Core;
 /// The first three digits and the digit count of a large amount, without writing out its
 /// digits. The size of the amount against a cached power of ten gives both in a few real-number
 /// operations; only when that ratio lies within a hair of a whole number (round amounts such as
-/// 1.50 × 10^k, runs of nines) does one exact comparison of words with c × 10^e decide the side.
+/// 1.50 × 10^k, runs of nines) does one exact comparison with a cached c × 10^e decide the side.
 /// </summary>
 internal static class LeadingDigits
 {
@@ -31,9 +32,11 @@ internal static class LeadingDigits
     private static readonly double[] Mantissas = new double[MaxExponent + 1];
     private static readonly int[] Exponents = new int[MaxExponent + 1];
 
-    // 10^e as little-endian 32-bit words, built on first use. Two threads building the same
-    // entry at once build equal arrays, so the race is harmless.
-    private static readonly uint[]?[] PowerWords = new uint[MaxExponent + 1][];
+    // 10^e, built on first use, and the thresholds c × 10^e compared with lately, one per slot:
+    // a label shows the same round price frame after frame. Two threads filling the same entry
+    // at once store equal values, so the race is harmless.
+    private static readonly StrongBox<BigInteger>?[] Powers = new StrongBox<BigInteger>?[MaxExponent + 1];
+    private static readonly Threshold?[] Thresholds = new Threshold?[256];
 
     static LeadingDigits()
     {
@@ -70,7 +73,7 @@ internal static class LeadingDigits
         // Within a hair of c × 10^e: c at or above it, c - 1 below it, where 1000 and 99 spill
         // into the next and the previous length.
         int c = Math.Clamp((int)nearest, 100, 1000);
-        if (AtLeast(size, bits, (uint)c, e)) return c == 1000 ? (100, length + 1) : (c, length);
+        if (AtLeast(size, c, e)) return c == 1000 ? (100, length + 1) : (c, length);
         return c == 100 ? (999, length - 1) : (c - 1, length);
     }
 
@@ -89,22 +92,17 @@ internal static class LeadingDigits
 
     private static int WordCount(long bits) => (int)((bits + 31) / 32);
 
-    /// <summary>Whether the amount is at least multiplier × 10^exponent, compared word by word.</summary>
-    private static bool AtLeast(BigInteger size, long bits, uint multiplier, int exponent)
+    /// <summary>Whether the amount is at least multiplier × 10^exponent.</summary>
+    private static bool AtLeast(BigInteger size, int multiplier, int exponent)
     {
-        Span<uint> words = stackalloc uint[WordCount(bits)];
-        Write(size, words);
-        uint[] power = Power(exponent);
-        Span<uint> product = stackalloc uint[power.Length + 1];
-        ulong carry = 0;
-        for (int i = 0; i < power.Length; i++)
+        int slot = (multiplier * 31 + exponent) & (Thresholds.Length - 1);
+        var threshold = Thresholds[slot];
+        if (threshold == null || threshold.Multiplier != multiplier || threshold.Exponent != exponent)
         {
-            ulong t = (ulong)power[i] * multiplier + carry;
-            product[i] = (uint)t;
-            carry = t >> 32;
+            threshold = new Threshold(multiplier, exponent, multiplier * Power(exponent));
+            Thresholds[slot] = threshold;
         }
-        product[power.Length] = (uint)carry;
-        return Compare(words, product) >= 0;
+        return size >= threshold.Value;
     }
 
     // Writes a positive amount into words sized for its bit length (and zeroed), little-endian.
@@ -117,29 +115,18 @@ internal static class LeadingDigits
         }
     }
 
-    private static uint[] Power(int exponent)
+    private static BigInteger Power(int exponent)
     {
-        var words = PowerWords[exponent];
-        if (words != null) return words;
-        var bytes = BigInteger.Pow(10, exponent).ToByteArray(isUnsigned: true, isBigEndian: false);
-        words = new uint[(bytes.Length + 3) / sizeof(uint)];
-        for (int i = 0; i < bytes.Length; i++) words[i / 4] |= (uint)bytes[i] << (8 * (i % 4));
-        PowerWords[exponent] = words;
-        return words;
+        var power = Powers[exponent];
+        if (power == null)
+        {
+            power = new StrongBox<BigInteger>(BigInteger.Pow(10, exponent));
+            Powers[exponent] = power;
+        }
+        return power.Value;
     }
 
-    // Compares two unsigned numbers given as little-endian words of any length.
-    private static int Compare(ReadOnlySpan<uint> a, ReadOnlySpan<uint> b)
-    {
-        while (a.Length > 0 && a[^1] == 0) a = a[..^1];
-        while (b.Length > 0 && b[^1] == 0) b = b[..^1];
-        if (a.Length != b.Length) return a.Length.CompareTo(b.Length);
-        for (int i = a.Length - 1; i >= 0; i--)
-        {
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        }
-        return 0;
-    }
+    private sealed record Threshold(int Multiplier, int Exponent, BigInteger Value);
 
     private static double[] BuildRealPowers()
     {
