@@ -85,6 +85,7 @@ public sealed class AFSpecialOfferWindow : KxWindowBase<KxMainGameMode>
         if (GainCashText != null) GainCashText.Text = IdleCash.ToCurrencyStr();
         Log.Debug("AFSpecialOfferWindow update Text : " + IdleCash.ToCurrencyStr());
         _offerOpen = true;
+        _isRewardedVideoAvailable = false;
         if (_root?.GetComponent<KxWindowBaseRoot>() is { } root) root.canPlayCloseSE = true;
     }
 
@@ -93,7 +94,7 @@ public sealed class AFSpecialOfferWindow : KxWindowBase<KxMainGameMode>
 
     protected override void Update()
     {
-        if (_isRewardedVideoAvailable || _isAdShowing) return;
+        if (_isRewardedVideoAvailable || _isAdShowing || !IsActive()) return;
         var available = AdsManager.Inst?.IsRewardedVideoAvailable() ?? false;
         if (available) _isRewardedVideoAvailable = true;
         if (AcceptButton != null) AcceptButton.Interactable = available;
