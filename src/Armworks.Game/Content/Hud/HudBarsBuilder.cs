@@ -88,21 +88,28 @@ public static class HudBarsBuilder
     private static Button Shortcut(SceneObject root, string name, float y, bool up)
     {
         var button = UiParts.Button(name, root, 16, y, ShortcutSize, ShortcutSize, Palette.SteelDarker.WithAlpha(0.92f));
-        var icon = UiParts.Box("Chevron", button.Object, 15, 15, ShortcutSize - 30, ShortcutSize - 30);
-        var image = icon.AddComponent<Image>();
-        image.Sprite = HudIconArt.Chevron(up);
-        image.RaycastTarget = false;
+        Picture(button.Object, "Chevron", 15, 15, ShortcutSize - 30, HudIconArt.Chevron(up));
         return button;
+    }
+
+    private const float IconSize = 100f;
+    private const float IconX = (TileWidth - 20 - IconSize) / 2;
+
+    // A square picture that takes no touches.
+    private static SceneObject Picture(SceneObject parent, string name, float x, float y, float size, Sprite sprite)
+    {
+        var o = UiParts.Box(name, parent, x, y, size, size);
+        var image = o.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return o;
     }
 
     // A tile with an icon over its caption.
     private static Button Tile(SceneObject band, int column, string name, TextMainGameEnum caption, Sprite icon, Color fill)
     {
         var button = UiParts.Button(name, band, column * TileWidth + 10, 18, TileWidth - 20, BarHeight - 32, fill);
-        var iconObject = UiParts.Box("Icon", button.Object, (TileWidth - 20 - 100) / 2, 8, 100, 100);
-        var image = iconObject.AddComponent<Image>();
-        image.Sprite = icon;
-        image.RaycastTarget = false;
+        Picture(button.Object, "Icon", IconX, 8, IconSize, icon);
         var label = WindowChrome.Text(button.Object, "Caption", 4, 108, TileWidth - 28, 56, 36, Palette.Text, bold: true);
         label.Object.AddComponent<TextCaption>().TextId = (int)caption;
         return button;
@@ -134,14 +141,8 @@ public static class HudBarsBuilder
 
         var offer = Fill("AdButtonOr", group);
         AddImage(offer, Palette.Olive, 16, raycast: false).OutlineColor = Palette.Navy;
-        var icon = UiParts.Box("Icon", offer, (TileWidth - 20 - 100) / 2, 8, 100, 100);
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = HudIconArt.Boost();
-        iconImage.RaycastTarget = false;
-        var video = UiParts.Box("Video", offer, TileWidth - 20 - 60, 6, 54, 54);
-        var videoImage = video.AddComponent<Image>();
-        videoImage.Sprite = BoostArt.Video();
-        videoImage.RaycastTarget = false;
+        Picture(offer, "Icon", IconX, 8, IconSize, HudIconArt.Boost());
+        var video = Picture(offer, "Video", TileWidth - 20 - 60, 6, 54, BoostArt.Video());
         var adCaption = WindowChrome.Text(offer, "BoostCaption", 4, 108, TileWidth - 28, 56, 36, Palette.Text, bold: true);
         var freeCaption = WindowChrome.Text(offer, "FreeCaption", 4, 108, TileWidth - 28, 56, 36, Palette.Hazard, bold: true);
 

@@ -29,7 +29,7 @@ public static class SettingWindowBuilder
 
     public static KxSettingWindow Build(SceneObject parent)
     {
-        var chrome = new WindowChrome("SettingWindow", new Vector2(940, 1380), centreY: 40);
+        var chrome = new WindowChrome("SettingWindow", new Vector2(940, 1260), centreY: 40);
         var p = chrome.Panel;
         var window = chrome.Object.AddComponent<KxSettingWindow>();
 
