@@ -161,5 +161,14 @@ public class SettingWindowTests
         }
         h.PressKey(Key.Escape);
         Assert.False(upgrade.IsActive());
+
+        // With nothing open, Esc asks first; a second one soon after quits, a late one asks again.
+        h.PressKey(Key.Escape);
+        Assert.Equal("Press Esc again to quit", KxSystemMessageManager.Find()!.Current);
+        h.Seconds(KeyboardShortcuts.QUIT_CONFIRM_SECONDS + 0.5);
+        h.PressKey(Key.Escape);
+        Assert.False(h.Engine.QuitRequested);
+        h.PressKey(Key.Escape);
+        Assert.True(h.Engine.QuitRequested);
     }
 }

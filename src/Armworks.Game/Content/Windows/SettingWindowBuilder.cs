@@ -19,7 +19,7 @@ public static class SettingWindowBuilder
     /// <summary>The keys the game answers to, as the window lists them.</summary>
     public static readonly (string Key, string Does)[] KeyList =
     [
-        ("Esc", "close the top window"),
+        ("Esc", "close the top window, twice: quit"),
         ("M", "sound on or off"),
         ("Up / Down", "scroll the shaft"),
         ("PgUp / PgDn", "scroll a screen"),

@@ -6,7 +6,8 @@ using Armworks.Production;
 namespace Armworks.UI;
 
 /// <summary>
-/// The keys of the main scene: Esc closes the top window (as its close button does), M
+/// The keys of the main scene: Esc closes the top window (as its close button does; with
+/// none open, it asks, and a second Esc quits as closing the window does), M
 /// switches all sound, the arrows, Page Up and Down, Home and End scroll the shaft while no
 /// window is open, and 1 to 4 pick the upgrade window's step.
 /// </summary>
@@ -14,6 +15,11 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
 {
     /// <summary>How far one arrow press scrolls the shaft.</summary>
     public const float ARROW_STEP = 300f;
+
+    /// <summary>With no window open, a second Esc within this time quits the game.</summary>
+    public const double QUIT_CONFIRM_SECONDS = 2.0;
+
+    private double _quitAskedAt = double.NegativeInfinity;
 
     // Set by the scene's author.
     public KxLeftUI? LeftUI { get; set; }
@@ -75,8 +81,25 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
     /// <summary>Closes the top window as its close button would; one without it, as a tap beside it would.</summary>
     public void CloseTopWindow()
     {
-        if (TopWindow() is not { } window) return;
+        if (TopWindow() is not { } window)
+        {
+            AskToQuit();
+            return;
+        }
         if (window.CloseButton is { Interactable: true } close && close.Object.ActiveInHierarchy) window.PushtActive();
         else if (window.BGButton != null) window.TouchBG();
+    }
+
+    private void AskToQuit()
+    {
+        var now = Engine.Time.UnscaledTime;
+        if (now - _quitAskedAt <= QUIT_CONFIRM_SECONDS)
+        {
+            Engine.RequestQuit();
+            return;
+        }
+        _quitAskedAt = now;
+        if (KxTextManager.Inst is { Initialized: true } texts)
+            KxSystemMessageManager.Find()?.Show(texts.GetText(Core.KxAppDefine.TextMainGameEnum.QuitConfirm).Text);
     }
 }

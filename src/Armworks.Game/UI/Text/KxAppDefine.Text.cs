@@ -32,6 +32,7 @@ public static partial class KxAppDefine
         RouletteButton = 2023,
         ShopButton = 2024,
         LinkRefused = 2025,
+        QuitConfirm = 2026,
     }
 
     public enum TextIdleWindowEnum
