@@ -32,10 +32,8 @@ public static class AdminWindowBuilder
     /// <summary>Builds both windows (closed) under <paramref name="parent"/>, which should fill the screen.</summary>
     public static KxAdminInfoWindow Build(SceneObject parent)
     {
-        var obj = new SceneObject("AdminInfoWindow");
-        obj.Rect.Stretch();
-        obj.AddComponent<Canvas>().SortOrder = Layers.Windows;
-        var (root, panel, title, close, bg, animator) = Frame(obj, PanelSize);
+        var chrome = new WindowChrome("AdminInfoWindow", PanelSize);
+        var (obj, root, panel) = (chrome.Object, chrome.Root, chrome.Panel);
 
         var assignedCaption = Caption(panel, "AssignedCaption", 150);
         var assigned = BuildRow(RowWidth);
@@ -75,13 +73,6 @@ public static class AdminWindowBuilder
         var moveL = MoveButton(root, "MoveButtonL", left: true);
         var moveR = MoveButton(root, "MoveButtonR", left: false);
 
-        var param = obj.AddComponent<KxWindowBaseParam>();
-        param.Root = root;
-        param.WindowName = title;
-        param.WindowAnimator = animator;
-        param.CloseButton = close;
-        param.BGButton = bg;
-        param.ActivityListene = root.GetComponent<KxActivityListener>();
         obj.AddComponent<KxFocusFacility>();
 
         var w = obj.AddComponent<KxAdminInfoWindow>();
@@ -101,51 +92,10 @@ public static class AdminWindowBuilder
         w.MoveButtonL = moveL;
         w.MoveButtonR = moveR;
         w.DismissalCashIcon = coin;
-        root.SetActive(false);
-        obj.SetParent(parent);
+        chrome.Done(parent);
 
         BuildDismissal(parent, w);
         return w;
-    }
-
-    private static (SceneObject root, SceneObject panel, Label title, Button close, Button bg, Animator animator) Frame(SceneObject obj, Vector2 size)
-    {
-        var root = Fill("Root", obj);
-        root.AddComponent<KxWindowBaseRoot>();
-        root.AddComponent<KxWindowActiveChecker>();
-        root.AddComponent<KxActivityListener>();
-        var background = Fill("Background", root);
-        AddImage(background, Color.Black.WithAlpha(0.62f));
-        var bg = background.AddComponent<Button>();
-        bg.ColorTint = false;
-
-        var panel = new SceneObject("Panel", root);
-        panel.Rect.Centered(size, new Vector2(0, 60));
-        var image = AddImage(panel, Palette.Navy, 36);
-        image.OutlineColor = Palette.SteelDark;
-        image.OutlineThickness = 4;
-        var animator = panel.AddComponent<Animator>();
-        animator.Controller = WindowAnimations.WindowOpen();
-        panel.AddComponent<WindowPopIn>();
-
-        var bar = new SceneObject("TitleBar", panel);
-        bar.Rect.TopBand(0, 130);
-        AddImage(bar, Palette.SteelDarker, 36, raycast: false);
-        var stripe = new SceneObject("Stripe", bar);
-        stripe.Rect.BottomBand(0, 6);
-        AddImage(stripe, Palette.Hazard, raycast: false);
-        var title = Ui.Text("Title", bar, 40, 0, size.X - 190, 124, 54);
-        title.FontStyle = FontStyle.Bold;
-
-        var closeObject = new SceneObject("CloseButton", panel);
-        closeObject.Rect.TopLeft(size.X - 124, 14, 100, 100);
-        AddImage(closeObject, Palette.Signal, 50);
-        var close = closeObject.AddComponent<Button>();
-        var cross = Fill("Cross", closeObject);
-        var crossImage = cross.AddComponent<Image>();
-        crossImage.Sprite = WindowArt.Cross();
-        crossImage.RaycastTarget = false;
-        return (root, panel, title, close, bg, animator);
     }
 
     private static Label Caption(SceneObject panel, string name, float y)
@@ -187,10 +137,8 @@ public static class AdminWindowBuilder
 
     private static Button LabelButton(SceneObject parent, string name, RectF rect, Color fill, TextId id)
     {
-        var button = Ui.Button(name, parent, rect.X, rect.Y, rect.Width, rect.Height, fill);
-        var label = Ui.Text("Label", button.Object, 0, 0, rect.Width, rect.Height, 34);
-        label.FontStyle = FontStyle.Bold;
-        label.Object.AddComponent<AdminCaption>().TextId = id;
+        var (button, caption) = WindowChrome.CaptionButton(parent, name, rect.X, rect.Y, rect.Width, rect.Height, fill, 34);
+        caption.Object.AddComponent<AdminCaption>().TextId = id;
         return button;
     }
 
@@ -229,11 +177,8 @@ public static class AdminWindowBuilder
     // The sale window: the manager's card, what it cost, and the two ways to sell.
     private static void BuildDismissal(SceneObject parent, KxAdminInfoWindow adminWindow)
     {
-        var obj = new SceneObject("AdminDismissalWindow");
-        obj.Rect.Stretch();
-        obj.AddComponent<Canvas>().SortOrder = Layers.Windows + 1;
-        var size = new Vector2(960, 820);
-        var (root, panel, title, close, bg, animator) = Frame(obj, size);
+        var chrome = new WindowChrome("AdminDismissalWindow", new Vector2(960, 820), sortOrder: Layers.Windows + 1);
+        var (obj, panel) = (chrome.Object, chrome.Panel);
 
         var card = BuildRow(RowWidth - 20);
         card.SetParent(panel);
@@ -251,21 +196,9 @@ public static class AdminWindowBuilder
         var value = Ui.Text("HireValue", panel, 404, 426, 320, 80, 56, HorizontalAlignment.Left, Palette.Money);
         value.FontStyle = FontStyle.Bold;
 
-        var ad = Ui.Button("AdButton", panel, 40, 560, 430, 160, Palette.Premium);
-        var adText = Ui.Text("Label", ad.Object, 0, 0, 430, 160, 40);
-        var loading = new SceneObject("Loading", ad.Object);
-        loading.Rect.TopLeft(180, 100, 70, 50);
-        loading.AddComponent<SpinnerArt>();
-        var plain = Ui.Button("PlainButton", panel, 490, 560, 430, 160, Palette.Olive);
-        var plainText = Ui.Text("Label", plain.Object, 0, 0, 430, 160, 40);
-
-        var param = obj.AddComponent<KxWindowBaseParam>();
-        param.Root = root;
-        param.WindowName = title;
-        param.WindowAnimator = animator;
-        param.CloseButton = close;
-        param.BGButton = bg;
-        param.ActivityListene = root.GetComponent<KxActivityListener>();
+        var (ad, adText) = WindowChrome.CaptionButton(panel, "AdButton", 40, 560, 430, 160, Palette.Premium, 40);
+        var loading = WindowChrome.Spinner(ad.Object, 185, 96, 60);
+        var (plain, plainText) = WindowChrome.CaptionButton(panel, "PlainButton", 490, 560, 430, 160, Palette.Olive, 40);
 
         var w = obj.AddComponent<KxAdminDismissalWindow>();
         w.AdminCard = cardInfo;
@@ -278,7 +211,6 @@ public static class AdminWindowBuilder
         w.Loading = loading;
         w.CashIcon = coin;
         w.AdminInfoWindow = adminWindow;
-        root.SetActive(false);
-        obj.SetParent(parent);
+        chrome.Done(parent);
     }
 }
