@@ -29,27 +29,18 @@ internal static class LeadingDigits
 
     // 10^e as mantissa × 2^exponent for every e, mantissa in [1, 2); off by a few units in the
     // last place at most.
-    private static readonly double[] Mantissas = new double[MaxExponent + 1];
-    private static readonly int[] Exponents = new int[MaxExponent + 1];
+    // Filled from field initialisers (no static constructor), so the hot path needs no check
+    // that the class is set up.
+    private static readonly (double[] Mantissas, int[] Exponents) Scaled = BuildScaledPowers();
+    private static readonly double[] Mantissas = Scaled.Mantissas;
+    private static readonly int[] Exponents = Scaled.Exponents;
 
     // 10^e, built on first use, and the thresholds c × 10^e compared with lately, one per slot:
     // a label shows the same round price frame after frame. Two threads filling the same entry
     // at once store equal values, so the race is harmless.
     private static readonly StrongBox<BigInteger>?[] Powers = new StrongBox<BigInteger>?[MaxExponent + 1];
+    private static Threshold? _last;
     private static readonly Threshold?[] Thresholds = new Threshold?[256];
-
-    static LeadingDigits()
-    {
-        for (int e = 0; e <= MaxExponent; e++)
-        {
-            // From the exact reals, then in steps of 10^300 (a handful of roundings at most).
-            double m = e <= 300 ? RealPowers[e] : Mantissas[e - 300] * Mantissas[300];
-            int x = e <= 300 ? 0 : Exponents[e - 300] + Exponents[300];
-            int s = Math.ILogB(m);
-            Mantissas[e] = Math.ScaleB(m, -s);
-            Exponents[e] = x + s;
-        }
-    }
 
     /// <summary>
     /// The first three digits (100..999) and the number of digits of a positive amount of
@@ -93,16 +84,33 @@ internal static class LeadingDigits
     private static int WordCount(long bits) => (int)((bits + 31) / 32);
 
     /// <summary>Whether the amount is at least multiplier × 10^exponent.</summary>
-    private static bool AtLeast(BigInteger size, int multiplier, int exponent)
+    // The hit is a lookup and one comparison, small enough to inline; building a threshold stays
+    // out of line so its big-integer temporaries do not weigh on every call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool AtLeast(in BigInteger size, int multiplier, int exponent)
     {
+        // The threshold of the last call first: a label shows the same price frame after frame.
+        var threshold = _last;
+        if (threshold != null && threshold.Multiplier == multiplier && threshold.Exponent == exponent)
+        {
+            return size >= threshold.Value;
+        }
         int slot = (multiplier * 31 + exponent) & (Thresholds.Length - 1);
-        var threshold = Thresholds[slot];
+        threshold = Thresholds[slot];
         if (threshold == null || threshold.Multiplier != multiplier || threshold.Exponent != exponent)
         {
-            threshold = new Threshold(multiplier, exponent, multiplier * Power(exponent));
-            Thresholds[slot] = threshold;
+            threshold = NewThreshold(slot, multiplier, exponent);
         }
+        _last = threshold;
         return size >= threshold.Value;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Threshold NewThreshold(int slot, int multiplier, int exponent)
+    {
+        var threshold = new Threshold(multiplier, exponent, multiplier * Power(exponent));
+        Thresholds[slot] = threshold;
+        return threshold;
     }
 
     // Writes a positive amount into words sized for its bit length (and zeroed), little-endian.
@@ -127,6 +135,22 @@ internal static class LeadingDigits
     }
 
     private sealed record Threshold(int Multiplier, int Exponent, BigInteger Value);
+
+    private static (double[] Mantissas, int[] Exponents) BuildScaledPowers()
+    {
+        var mantissas = new double[MaxExponent + 1];
+        var exponents = new int[MaxExponent + 1];
+        for (int e = 0; e <= MaxExponent; e++)
+        {
+            // From the exact reals, then in steps of 10^300 (a handful of roundings at most).
+            double m = e <= 300 ? RealPowers[e] : mantissas[e - 300] * mantissas[300];
+            int x = e <= 300 ? 0 : exponents[e - 300] + exponents[300];
+            int s = Math.ILogB(m);
+            mantissas[e] = Math.ScaleB(m, -s);
+            exponents[e] = x + s;
+        }
+        return (mantissas, exponents);
+    }
 
     private static double[] BuildRealPowers()
     {
