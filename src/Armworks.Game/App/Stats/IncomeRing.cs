@@ -53,13 +53,19 @@ public sealed class IncomeRing
         }
     }
 
-    /// <summary>The samples of one stage from <paramref name="fromMinute"/> on, oldest first.</summary>
-    public List<IncomeSample> Of(int stageID, long fromMinute = long.MinValue)
+    /// <summary>The samples of one stage from <paramref name="fromMinute"/> to <paramref name="toMinute"/>, oldest first.</summary>
+    public List<IncomeSample> Of(int stageID, long fromMinute = long.MinValue, long toMinute = long.MaxValue)
     {
         var list = new List<IncomeSample>();
         for (var i = 0; i < Count; i++)
-            if (this[i] is { } s && s.StageID == stageID && s.Minute >= fromMinute) list.Add(s);
+            if (this[i] is { } s && s.StageID == stageID && s.Minute >= fromMinute && s.Minute <= toMinute) list.Add(s);
         return list;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_slots);
+        _start = Count = 0;
     }
 
     public List<IncomeSample> ToList()

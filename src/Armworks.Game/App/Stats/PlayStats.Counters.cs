@@ -111,8 +111,17 @@ public sealed partial class PlayStats
 
     private void AddSample(StageCounters stage, long minute, KxCurrency income)
     {
-        // Minutes only rise in the ring, whatever the clock did.
-        if (_ring.Count > 0 && minute <= _ring[_ring.Count - 1].Minute) minute = _ring[_ring.Count - 1].Minute + 1;
+        // Minutes only rise in the ring. Two samples in one minute (a change of stage) take the
+        // next; a clock gone back further leaves samples ahead of now, and the chart starts again.
+        if (_ring.Count > 0 && _ring[_ring.Count - 1].Minute is var last && minute <= last)
+        {
+            if (minute >= last - 1) minute = last + 1;
+            else
+            {
+                Log.Warning($"stats: the clock is {last - minute} minutes behind the income chart; the chart starts again");
+                _ring.Clear();
+            }
+        }
         _ring.Add(new IncomeSample { Minute = minute, StageID = stage.StageID, Income = (double)income.Value });
         stage.NoteRate(income / new KxCurrency(60));
     }

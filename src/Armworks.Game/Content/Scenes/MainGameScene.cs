@@ -94,6 +94,7 @@ public static class MainGameScene
         Map.StageInfoWindowBuilder.Build(overlay);
         Boost.RouletteWindowBuilder.Build(overlay);
         Boost.OfferBuilder.Build(overlay);
+        Stats.StatsWindowBuilder.Build(overlay);
         var keys = overlay.AddComponent<UI.KeyboardShortcuts>();
         keys.LeftUI = left;
         keys.SettingWindow = Windows.SettingWindowBuilder.Build(overlay);
