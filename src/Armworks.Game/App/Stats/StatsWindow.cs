@@ -30,6 +30,7 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
     public List<Label> StageValues { get; } = [];
     public List<Label> TotalValues { get; } = [];
     public Label? DaysText { get; set; }
+    public Label? ForecastText { get; set; }
     public Label? ChartTitle { get; set; }
     public Label? Readout { get; set; }
     public IncomeChartArt? Chart { get; set; }
@@ -38,6 +39,10 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
     public Button? DayButton { get; set; }
 
     public int SpanMinutes { get; private set; } = HourSpan;
+    /// <summary>The forecast reaches the whole hour at least this many hours ahead.</summary>
+    public const int ForecastHours = 8;
+    /// <summary>The forecast as last shown.</summary>
+    public IdleForecast? Forecast { get; private set; }
     /// <summary>The chart as last drawn.</summary>
     public IncomeChart? Shown { get; private set; }
     private float _sinceRefresh;
@@ -101,6 +106,12 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
             DaysText.Text = data.FirstPlayedUnix > 0
                 ? $"First played {Clock(data.FirstPlayedUnix, "yyyy-MM-dd")}, {data.DaysPlayed} day{(data.DaysPlayed == 1 ? "" : "s")} played"
                 : "";
+        if (KxCommon.Inst is { } c && ForecastText != null)
+        {
+            var now = clock.GetCurrentTimeUnix();
+            Forecast = IdleForecast.For(mode, c, IdleForecast.SecondsToHourAhead(now, ForecastHours));
+            ForecastText.Text = Forecast.Text(now);
+        }
         var chart = new IncomeChart(stats.Ring, mode.StageID, clock.GetCurrentTimeUnix() / 60, SpanMinutes);
         var common = KxCommon.Inst;
         var idle = common is { IdleCash.IsActive: true } ? (double)common.IdleCash.Value.Value * 60 : 0;

@@ -21,7 +21,7 @@ public static class StatsWindowBuilder
 
     public static StatsWindow Build(SceneObject parent)
     {
-        var chrome = new WindowChrome("StatsWindow", new Vector2(Width, 1560), centreY: 30);
+        var chrome = new WindowChrome("StatsWindow", new Vector2(Width, 1600), centreY: 30);
         chrome.Title.Text = "Statistics";
         var p = chrome.Panel;
         var window = chrome.Object.AddComponent<StatsWindow>();
@@ -39,7 +39,9 @@ public static class StatsWindowBuilder
         }
         y += 8;
         window.DaysText = Text(p, "Days", 40, y, Width - 80, RowHeight, 32, Palette.TextDim, HorizontalAlignment.Left);
-        y += RowHeight + 20;
+        y += RowHeight;
+        window.ForecastText = Text(p, "Forecast", 40, y, Width - 80, RowHeight, 32, Palette.Hazard, HorizontalAlignment.Left, bold: true);
+        y += RowHeight + 12;
 
         window.ChartTitle = Text(p, "ChartTitle", 40, y, 560, 70, 36, Palette.Hazard, HorizontalAlignment.Left, bold: true);
         var (hour, hourCaption) = CaptionButton(p, "HourButton", 620, y, 160, 70, Palette.SteelDark, 34);
