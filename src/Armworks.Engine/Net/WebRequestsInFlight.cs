@@ -7,8 +7,12 @@ namespace Armworks.Engine.Net;
 /// </summary>
 public sealed class WebRequestsInFlight
 {
-    /// <summary>Beyond its own time-out a request gets this much more to report back.</summary>
-    private static readonly TimeSpan Grace = TimeSpan.FromMilliseconds(250);
+    /// <summary>
+    /// Beyond its own time-out a request gets this much more to report back: the time-out fires on
+    /// a pool timer, which runs late on a busy machine, and a frame that gives up first steps no game
+    /// time for nothing.
+    /// </summary>
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(2);
 
     private readonly List<WebRequestOperation> _requests = [];
 
