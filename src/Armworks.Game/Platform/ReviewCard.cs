@@ -81,6 +81,7 @@ public sealed class ReviewCard : Behaviour, IReviewService
     {
         if (!IsShowing) return;
         LastAnswer = answer;
+        SoundManager.Inst?.PlaySE(Core.KxAppDefine.SE.DICISION);
         _card!.SetActive(false);
         if (answer == "rate")
         {

@@ -126,8 +126,8 @@ public sealed class SoundManagerTests
         game.RunUntil(() => SoundManager.Inst is { IsBGMPlaying: true }, 5, "music playing");
         var sound = SoundManager.Inst!;
         Assert.Equal(KxAppDefine.BGM.MAIN, sound.CurrentBGM);
-        // Fifteen distinct effect paths (the level-up clip is listed twice) and the music.
-        Assert.Equal(16, sound.ClipsLoaded);
+        // Fifteen distinct effect paths (the level-up clip is listed twice), the refusal and the music.
+        Assert.Equal(17, sound.ClipsLoaded);
         Assert.All(KxAppDefine.SE.PreloadOrder, path => Assert.NotNull(sound.GetAudioClip(path)));
 
         var app = Armworks.App.KxCommon.Inst!.AppData;
@@ -142,5 +142,35 @@ public sealed class SoundManagerTests
         app.SoundSEVolume = 100;
         sound.UpdateVolume();
         Assert.Equal(1f, sound.ChannelVolume(channel));
+    }
+}
+
+public sealed class SoundAroundAdvertTests
+{
+    [Fact]
+    public void A_rewarded_video_holds_the_music_and_it_goes_on_where_it_was_afterwards()
+    {
+        using var game = new GameHarness();
+        game.BootToMainGame();
+        game.RunUntil(() => SoundManager.Inst is { IsBGMPlaying: true }, 5, "music playing");
+        var sound = SoundManager.Inst!;
+        var ads = ScriptedAdNetwork.Install(game);
+        ads.VideoFrames = 60;
+        game.Seconds(1.5);
+
+        bool? watched = null;
+        AdsManager.Inst!.StartRoutine(AdsManager.Inst.ShowRewardedVideo(w => watched = w, "AdBoost"));
+        game.Frames(5);
+        Assert.True(sound.IsSoundPaused);
+        Assert.False(sound.IsBGMPlaying);
+        var held = sound.BGMTime;
+        game.Frames(30);
+        Assert.Equal(held, sound.BGMTime);
+
+        game.RunUntil(() => watched != null, 5, "video over");
+        Assert.True(watched);
+        Assert.False(sound.IsSoundPaused);
+        Assert.True(sound.IsBGMPlaying);
+        Assert.InRange(sound.BGMTime, held, held + 0.2f);
     }
 }

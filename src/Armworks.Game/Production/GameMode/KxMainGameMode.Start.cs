@@ -178,6 +178,7 @@ public sealed partial class KxMainGameMode
         var sound = Services.Sound;
         if (sound == null) yield break;
         foreach (var path in KxAppDefine.SE.PreloadOrder) yield return sound.PreloadSE(path, true, true);
+        yield return sound.PreloadSE(KxAppDefine.SE.ERROR, true, true);
         yield return sound.PreloadBGM(KxAppDefine.BGM.MAIN, true, true);
     }
 }

@@ -129,9 +129,17 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
 
     public void StartSuperCashTextAnim() => SuperCashAnim?.SetTrigger(KxAppDefine.Animation.TRIGGER_ACTION_START);
 
-    public void OnSettingButton() => GameMode?.SettingWindow(true);
+    public void OnSettingButton()
+    {
+        GameMode?.Services.PlaySE(KxAppDefine.SE.DICISION);
+        GameMode?.SettingWindow(true);
+    }
 
-    public void OnBoostButton() => GameMode?.BoostItemWindow(true);
+    public void OnBoostButton()
+    {
+        GameMode?.Services.PlaySE(KxAppDefine.SE.DICISION);
+        GameMode?.BoostItemWindow(true);
+    }
 
     /// <summary>Flies a wallet's coins from <paramref name="from"/> to its display, which pulses when they land.</summary>
     public void PlayCashEffect(KxAppDefine.CashTypeEnum kind, SceneObject from, int particles = 8) =>
@@ -141,7 +149,10 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
     {
         var target = TargetUpperUI?.For(kind);
         if (CashFlight == null || target == null) return;
-        Action landed = kind == KxAppDefine.CashTypeEnum.SuperCash ? StartSuperCashTextAnim : StartNormalCashTextAnim;
+        // The read-out pulses when the first coin lands, with the wallet's own sound.
+        Action landed = kind == KxAppDefine.CashTypeEnum.SuperCash
+            ? () => { StartSuperCashTextAnim(); GameMode?.Services.PlaySE(KxAppDefine.SE.GET_SUPER_CASH); }
+            : () => { StartNormalCashTextAnim(); GameMode?.Services.PlaySE(KxAppDefine.SE.GET_CASH); };
         CashFlight.Launch(kind, fromWorld, CenterOf(target), particles, landed);
     }
 
