@@ -160,7 +160,8 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>, ISoundEffec
         var clip = GetAudioClip(fileName);
         if (clip == null) ReportOnce(fileName, $"sound {fileName} was never loaded; it plays nothing");
         else if (Log.IsEnabled(LogLevel.Debug)) Log.Debug($"sound: {fileName} on channel {i}");
-        Guard(() =>
+        // Inline rather than through Guard: an effect is played often and allocates nothing.
+        try
         {
             var source = _seSource[i];
             source.Stop();
@@ -170,7 +171,11 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>, ISoundEffec
             source.Play();
             // Effects that start while everything is held wait with the rest.
             if (_pausedForVideo || _pausedForBackground) source.Pause();
-        });
+        }
+        catch (Exception e)
+        {
+            ReportOnce("device:" + e.GetType().Name, $"sound device: {e.Message}");
+        }
 
         var id = _seUniqueID++;
         _seUniqueIDs[i] = id;
