@@ -13,7 +13,7 @@ namespace Armworks.Bench;
 /// Sound at the start and in play, timed by hand: `dotnet run -c Release --project bench/Armworks.Bench -- sound-frames`
 ///
 /// Preload: a fresh sound manager with a fresh resource store preloads what the main game
-/// preloads at its start (the sixteen effects, the refusal and the music), each clip made from
+/// preloads at its start (the sixteen effects and the music), each clip made from
 /// nothing; the row gives the wall time until the last clip is cached and the frames that took
 /// (a request finishes on the frame after it was made), five runs, each in a new process state
 /// of the store. Frames: the real game on a fresh save (headless, nothing drawn, music
@@ -47,7 +47,7 @@ public static class SoundFrameTimer
         var watch = Stopwatch.StartNew();
         engine.Routines.Start(sound, Sequence(sound));
         var frames = 0;
-        while (sound.ClipsLoaded < 17 && frames < 1000)
+        while (sound.ClipsLoaded < 16 && frames < 1000)
         {
             engine.Step(1 / 60f);
             frames++;
@@ -59,7 +59,6 @@ public static class SoundFrameTimer
         static System.Collections.IEnumerator Sequence(SoundManager sound)
         {
             foreach (var path in KxAppDefine.SE.PreloadOrder) yield return sound.PreloadSE(path, true, true);
-            yield return sound.PreloadSE(KxAppDefine.SE.ERROR, true, true);
             yield return sound.PreloadBGM(KxAppDefine.BGM.MAIN, true, true);
         }
     }

@@ -21,8 +21,6 @@ public static partial class KxAppDefine
         public const string GET_SUPER_CASH = "Sound/SE/audiostock_80524";
         public const string BARRIER_RELEASE = "Sound/SE/audiostock_176629";
         public const string STAGE_RELEASE = "Sound/SE/audiostock_824924";
-        /// <summary>A refused action (not enough money, nothing to take).</summary>
-        public const string ERROR = "Sound/SE/se_error";
 
         /// <summary>What the main game preloads when it starts, in this order (the level-up clip twice: the normal and the special level-up share it).</summary>
         public static readonly IReadOnlyList<string> PreloadOrder =

@@ -9,7 +9,7 @@ public sealed class SoundClipTests
     [Fact]
     public void Every_effect_the_game_plays_is_made_short_clean_and_unlike_the_others()
     {
-        var effects = KxAppDefine.SE.PreloadOrder.Append(KxAppDefine.SE.ERROR).Distinct().ToList();
+        var effects = KxAppDefine.SE.PreloadOrder.Distinct().ToList();
         var clips = effects.Select(p => SoundClips.Make(p) ?? throw new Xunit.Sdk.XunitException($"no clip for {p}")).ToList();
         foreach (var clip in clips)
         {

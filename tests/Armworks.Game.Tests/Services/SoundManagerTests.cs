@@ -126,8 +126,8 @@ public sealed class SoundManagerTests
         game.RunUntil(() => SoundManager.Inst is { IsBGMPlaying: true }, 5, "music playing");
         var sound = SoundManager.Inst!;
         Assert.Equal(KxAppDefine.BGM.MAIN, sound.CurrentBGM);
-        // Fifteen distinct effect paths (the level-up clip is listed twice), the refusal and the music.
-        Assert.Equal(17, sound.ClipsLoaded);
+        // Fifteen distinct effect paths (the level-up clip is listed twice) and the music.
+        Assert.Equal(16, sound.ClipsLoaded);
         Assert.All(KxAppDefine.SE.PreloadOrder, path => Assert.NotNull(sound.GetAudioClip(path)));
 
         var app = Armworks.App.KxCommon.Inst!.AppData;

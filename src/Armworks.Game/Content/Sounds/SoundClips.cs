@@ -30,7 +30,6 @@ public static class SoundClips
         [KxAppDefine.SE.GET_SUPER_CASH] = Gem,
         [KxAppDefine.SE.BARRIER_RELEASE] = GateRelease,
         [KxAppDefine.SE.STAGE_RELEASE] = Fanfare,
-        [KxAppDefine.SE.ERROR] = Error,
         [KxAppDefine.BGM.MAIN] = MusicLoop.Make,
     };
 
@@ -166,10 +165,4 @@ public static class SoundClips
             s.Tone(0.45f, 0.6f, f, f, 0.3f, SoftSquare, attack: 0.015f, decay: 3);
         return s.Finish(KxAppDefine.SE.STAGE_RELEASE);
     }
-
-    // Refused: two low, flat buzzes.
-    private static AudioClip Error() => new SoundSynth(0.25f)
-        .Tone(0, 0.09f, 196, 185, 0.8f, SoftSquare, decay: 10)
-        .Tone(0.12f, 0.12f, 185, 175, 0.8f, SoftSquare, decay: 10)
-        .Finish(KxAppDefine.SE.ERROR, 0.4f);
 }

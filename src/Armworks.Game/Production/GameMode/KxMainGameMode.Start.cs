@@ -177,11 +177,9 @@ public sealed partial class KxMainGameMode
     {
         var sound = Services.Sound;
         if (sound == null) yield break;
-        // Our own refusal sound and the music load beside the effects, so the start takes no frame longer.
-        var error = StartRoutine(sound.PreloadSE(KxAppDefine.SE.ERROR, true, true));
+        // The music loads beside the effects, so the start takes no frame longer.
         var music = StartRoutine(sound.PreloadBGM(KxAppDefine.BGM.MAIN, true, true));
         foreach (var path in KxAppDefine.SE.PreloadOrder) yield return sound.PreloadSE(path, true, true);
-        yield return error;
         yield return music;
     }
 }
