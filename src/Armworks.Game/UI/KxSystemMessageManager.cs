@@ -89,13 +89,30 @@ public sealed class KxSystemMessageManager : Graphic
         if (_current == null) return;
         var fade = MathF.Min(1f, MathF.Min(_age / FadeSeconds, (ShowSeconds - _age) / FadeSeconds));
         alpha *= Math.Clamp(fade, 0f, 1f);
-        var m = r.MeasureText(_current, TextSize);
-        var w = MathF.Min(rect.Width - 2 * Margin, m.X + 2 * Margin);
-        var box = new RectF(rect.Center.X - w / 2, Top, w, Height);
+        // One line a row; a row too wide for the screen shrinks the text instead of running out of the box.
+        var lines = _current.Split('\n');
+        var size = TextSize;
+        var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, r.MeasureText(line, size).X);
+        var room = rect.Width - 4 * Margin;
+        if (widest > room)
+        {
+            size *= room / widest;
+            widest = room;
+        }
+        var lineHeight = r.MeasureText("Ag", size).Y * 1.15f;
+        var height = MathF.Max(Height, lines.Length * lineHeight + Margin);
+        var box = new RectF(rect.Center.X - (widest + 2 * Margin) / 2, Top, widest + 2 * Margin, height);
         r.FillRoundedRect(box, Corner, Tinted(Palette.Navy.WithAlpha(BoxOpacity), alpha));
         r.StrokeRect(box, 3, Tinted(Palette.Hazard, alpha), Corner);
         r.PushClip(box);
-        r.DrawText(_current, new Vector2(box.Center.X - m.X / 2, box.Center.Y - m.Y / 2), TextSize, Tinted(Palette.Text, alpha));
+        var y = box.Center.Y - lines.Length * lineHeight / 2;
+        foreach (var line in lines)
+        {
+            var m = r.MeasureText(line, size);
+            r.DrawText(line, new Vector2(box.Center.X - m.X / 2, y + (lineHeight - m.Y) / 2), size, Tinted(Palette.Text, alpha));
+            y += lineHeight;
+        }
         r.PopClip();
     }
 }

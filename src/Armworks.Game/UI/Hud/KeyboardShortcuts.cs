@@ -1,7 +1,10 @@
 using Armworks.Engine.Input;
 using Armworks.Engine.Objects;
 using Armworks.Engine.UI;
+using Armworks.App;
+using Armworks.App.Stats;
 using Armworks.Production;
+using KxUL.Manager;
 
 namespace Armworks.UI;
 
@@ -99,7 +102,16 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
             return;
         }
         _quitAskedAt = now;
-        if (KxTextManager.Inst is { Initialized: true } texts)
-            KxSystemMessageManager.Find()?.Show(texts.GetText(Core.KxAppDefine.TextMainGameEnum.QuitConfirm).Text);
+        if (KxTextManager.Inst is not { Initialized: true } texts) return;
+        var ask = texts.GetText(Core.KxAppDefine.TextMainGameEnum.QuitConfirm).Text;
+        KxSystemMessageManager.Find()?.Show(Forecast() is { } forecast ? $"{ask}\n{forecast}" : ask);
+    }
+
+    /// <summary>What leaving now earns by a whole hour some hours ahead, as the statistics window reads it.</summary>
+    private static string? Forecast()
+    {
+        if (KxMainGameMode.Inst is not { } mode || KxCommon.Inst is not { } common || TimeManager.Inst is not { } clock) return null;
+        var now = clock.GetCurrentTimeUnix();
+        return IdleForecast.For(mode, common, IdleForecast.SecondsToHourAhead(now, StatsWindow.ForecastHours)).Text(now);
     }
 }
