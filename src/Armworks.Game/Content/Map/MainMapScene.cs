@@ -29,7 +29,7 @@ public static class MainMapScene
         view.AddComponent<RectMask>();
         var content = Box("MapContent", view, 0, 0, MapWindowBuilder.ContentWidth, MapWindowBuilder.ViewHeight);
         content.Rect.Scale = new System.Numerics.Vector2(1.5f, 1.5f);
-        content.AddComponent<MapArt>().Sites = MapWindowBuilder.Sites;
+        content.AddComponent<MapPainter>().Sites = MapWindowBuilder.Sites;
         for (var i = 0; i < MapWindowBuilder.Sites.Length; i++)
         {
             var site = MapWindowBuilder.Sites[i];

@@ -45,7 +45,7 @@ public static class MapWindowBuilder
         AddImage(view, Palette.NavyLight);
         view.AddComponent<RectMask>();
         var content = Box("MapContent", view, 0, 0, ContentWidth, ViewHeight);
-        var art = content.AddComponent<MapArt>();
+        var art = content.AddComponent<MapPainter>();
         art.Sites = Sites;
         var scroll = view.AddComponent<MapScroll>();
         scroll.Content = content;

@@ -31,7 +31,7 @@ public static class MainGameScene
         scene.Add(modeObject);
 
         var stage = CanvasRoot(StageCanvasName, Layers.World);
-        Fill("Backdrop", stage).AddComponent<Map.StageBackdropArt>();
+        Fill("Backdrop", stage).AddComponent<Map.BackdropPainter>();
         var upperBar = new SceneObject("UpperBarSpace", stage);
         upperBar.Rect.TopBand(0, UpperBarHeight);
         AddImage(upperBar, Palette.Navy, raycast: false);

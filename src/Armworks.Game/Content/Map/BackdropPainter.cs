@@ -4,9 +4,9 @@ using Armworks.Engine.UI;
 namespace Armworks.Content.Map;
 
 /// <summary>The rock behind the shaft, in the colour of the office being played.</summary>
-public sealed class StageBackdropArt : Graphic
+public sealed class BackdropPainter : Graphic
 {
-    public StageBackdropArt() => RaycastTarget = false;
+    public BackdropPainter() => RaycastTarget = false;
 
     public override void Draw(IRenderer r, RectF rect, float alpha) => r.FillRect(rect, Tinted(StageLooks.Current.Rock, alpha));
 }

@@ -9,9 +9,9 @@ namespace Armworks.Content.Map;
 /// The world map: a dark sea with a grid, a long coast of land masses, and a dashed supply
 /// road from office to office (the sites are placed by the map's builder).
 /// </summary>
-public sealed class MapArt : Graphic
+public sealed class MapPainter : Graphic
 {
-    public MapArt() => RaycastTarget = false;
+    public MapPainter() => RaycastTarget = false;
 
     /// <summary>The offices' places on the map, in content coordinates, head office first.</summary>
     public IReadOnlyList<Vector2> Sites { get; set; } = [];
