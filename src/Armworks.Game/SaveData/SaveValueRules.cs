@@ -49,9 +49,14 @@ internal static class SaveValueRules
         return T.Zero;
     }
 
-    /// <summary>Clears a timer whose seconds are not a finite, non-negative number, or whose stamp is negative.</summary>
+    /// <summary>
+    /// Clears a timer whose seconds are not a finite, non-negative number, or whose stamp is negative.
+    /// A countdown ends slightly below zero (its last frame overshoots), so a finite negative time
+    /// left is an ended timer and reads as 0 without a repair.
+    /// </summary>
     public static void Timer(KxTimer timer, string member, ICollection<string> found)
     {
+        if (float.IsFinite(timer.Time) && timer.Time < 0) timer.Time = 0;
         if (IsSeconds(timer.Time) && IsSeconds(timer.OriginTime) && timer.TimeStamp >= 0) return;
         found.Add(member);
         timer.Time = 0;

@@ -91,6 +91,25 @@ public class RepairedRecordTests
     }
 
     [Fact]
+    public void A_timer_that_ended_within_its_last_frame_reads_as_ended_without_a_repair()
+    {
+        using var env = new SaveDataTestEnv();
+        var stage = new KxStageData(2) { IdleCash = "500" };
+        stage.AdBoostTimer.SetTime(0.01f, 10);
+        stage.AdBoostTimer.Update(1f / 60);
+        Assert.True(stage.AdBoostTimer.Time < 0);
+        var key = SaveDataKey.StageData(2);
+        Prefs.SetData(key, stage);
+
+        var loaded = Prefs.Load<KxStageData>(key)!;
+
+        Assert.Equal(0, loaded.AdBoostTimer.Time);
+        Assert.False(loaded.AdBoostTimer.IsTimer);
+        Assert.Empty(env.QuarantineKeysOf(key));
+        Assert.Empty(env.WarningsAbout(key));
+    }
+
+    [Fact]
     public void Negative_stock_and_a_negative_item_count_read_as_zero()
     {
         using var env = new SaveDataTestEnv();
