@@ -360,7 +360,7 @@ public sealed class KxAdminInfoWindow : KxWindowBase<KxMainGameMode>, IAdminWind
         foreach (var t in AdminInfoTabButtons) t.SetLook(t == pressed);
         if (pressed != null)
         {
-            if (tab != null) GameMode?.Services.PlaySE("Sound/SE/se_comical_pop_03");
+            if (tab != null) GameMode?.Services.PlaySE(KxAppDefine.SE.TAB_CHANGE);
             pressed.OnTabButton();
         }
         else TabModeWindowInfo(KxAppDefine.AdminSkillEnum.Empty);

@@ -96,7 +96,7 @@ public class FacilityInfoPurchaseTests
 
         Assert.Equal(100 + superCash, f.Common.SuperCash.Value);
         var paid = superCash > 0;
-        Assert.Equal(paid, f.Services.Sounds.Contains(WindowSounds.LEVEL_UP));
+        Assert.Equal(paid, f.Services.Sounds.Contains(KxAppDefine.SE.LV_UP_SPECIAL));
         Assert.Equal(paid, f.Upper.CashFlight!.ParticleCount > 0);
         Assert.Equal((100 + superCash).ToString(), f.Upper.SuperCashUI!.CashText!.Text);
     }

@@ -1,3 +1,4 @@
+using Armworks.Core;
 using Armworks.UI;
 
 namespace Armworks.Game.Tests.UI;
@@ -40,7 +41,7 @@ public class WindowFrameworkTests
         w.OnOpenWindow();
         w.OnCloseWindow();
 
-        Assert.Equal([WindowSounds.POPUP_OPNE, WindowSounds.POPUP_CLOSE, WindowSounds.POPUP_OPNE], f.Services.Sounds);
+        Assert.Equal([KxAppDefine.SE.POPUP_OPNE, KxAppDefine.SE.POPUP_CLOSE, KxAppDefine.SE.POPUP_OPNE], f.Services.Sounds);
     }
 
     [Fact]

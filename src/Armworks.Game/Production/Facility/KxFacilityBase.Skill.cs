@@ -6,7 +6,6 @@ namespace Armworks.Production;
 
 public abstract partial class KxFacilityBase
 {
-    private const string SkillSound = "Sound/SE/audiostock_150302";
     private int _shownSkillSeconds = -1;
 
     /// <summary>
@@ -16,7 +15,7 @@ public abstract partial class KxFacilityBase
     public virtual void OnSkillButton()
     {
         if (!_isInit) _initOnSkillButton = true;
-        GameMode?.Services.PlaySE(SkillSound);
+        GameMode?.Services.PlaySE(KxAppDefine.SE.BOOST);
         if (OnSkillButton(Now())) SkillInvocating(SkillWorkers);
     }
 

@@ -16,7 +16,6 @@ namespace Armworks.Production;
 public sealed class FloorBarrier : BehaviourBase
 {
     private const string AdPlacement = "MaintainLandTimeSaving";
-    private const string GateSound = "Sound/SE/audiostock_176629";
     private KxMineFacility? _floor;
     private int _shownBarrierSeconds = -1;
     private int _shownAdSeconds = -1;
@@ -252,7 +251,7 @@ public sealed class FloorBarrier : BehaviourBase
         _isGateLifting = true;
         floor.BarriaRoot?.SetActive(false);
         var mode = GameMode;
-        mode?.Services.PlaySE(GateSound);
+        mode?.Services.PlaySE(KxAppDefine.SE.BARRIER_RELEASE);
         var effect = floor.EffSmokeUnlockTemplate?.Instantiate(Object).GetComponent<KxEndEffect>();
         if (effect != null) effect.OnEndEffect += GateLifted;
         else GateLifted();

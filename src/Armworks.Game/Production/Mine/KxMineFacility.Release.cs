@@ -5,8 +5,6 @@ namespace Armworks.Production;
 
 public sealed partial class KxMineFacility
 {
-    private const string ReleaseSound = "Sound/SE/audiostock_157978";
-
     /// <summary>
     /// Once this floor is open, the floor below becomes reachable (its barrier gate or its release
     /// panel) and is the stage's bottom floor; the last floor shows the end piece instead.
@@ -175,7 +173,7 @@ public sealed partial class KxMineFacility
         }
         NextFloorCheckActive();
         GameMode?.RaiseFloorOpened(this);
-        GameMode?.Services.PlaySE(ReleaseSound);
+        GameMode?.Services.PlaySE(KxAppDefine.SE.FACTORY_UNLOCK);
         if (EffSmokeTemplate != null) EffSmokeTemplate.Instantiate(Object);
         GameMode?.TutorialManager?.SetMineEndFloor(FloorID);
         if (FloorID == 2) TutorialList.FloorTapTutorial?.SetActive(false);

@@ -16,7 +16,7 @@ public sealed partial class KxFacilityInfoWindow
     /// <summary>The amount selector moved: 0 buys one level, 1 ten, 2 fifty, 3 as many as affordable.</summary>
     public void ValueSelectSliderEvent(float value)
     {
-        GameMode?.Services.PlaySE(WindowSounds.SELECT);
+        GameMode?.Services.PlaySE(KxAppDefine.SE.TAB_CHANGE);
         _upgradeValueEnum = value >= 3 ? KxAppDefine.UpgradeValueEnum.Max
             : value >= 2 ? KxAppDefine.UpgradeValueEnum.x50
             : value >= 1 ? KxAppDefine.UpgradeValueEnum.x10
@@ -151,7 +151,7 @@ public sealed partial class KxFacilityInfoWindow
             common.SuperCash.Earn(superCash);
             if (mode?.UpperUI is KxUpperUI upper && StartSupurCashEffectTransform != null)
                 upper.PlayCashEffect(KxAppDefine.CashTypeEnum.SuperCash, StartSupurCashEffectTransform);
-            mode?.Services.PlaySE(WindowSounds.LEVEL_UP);
+            mode?.Services.PlaySE(KxAppDefine.SE.LV_UP_SPECIAL);
         }
 
         UpdateUpgradeMoneyText();

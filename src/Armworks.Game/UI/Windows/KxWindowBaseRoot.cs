@@ -1,3 +1,4 @@
+using Armworks.Core;
 using Armworks.Production;
 using KxUL.Behaviour;
 
@@ -20,13 +21,13 @@ public sealed class KxWindowBaseRoot : BehaviourBase
 
     protected override void OnEnable()
     {
-        if (canPlayOpenSE) Services.PlaySE(WindowSounds.POPUP_OPNE);
+        if (canPlayOpenSE) Services.PlaySE(KxAppDefine.SE.POPUP_OPNE);
     }
 
     protected override void OnDisable()
     {
         // Only a window that closes sounds: a root torn down with its scene stays quiet.
         if (Object.ActiveSelf) return;
-        if (canPlayCloseSE) Services.PlaySE(WindowSounds.POPUP_CLOSE);
+        if (canPlayCloseSE) Services.PlaySE(KxAppDefine.SE.POPUP_CLOSE);
     }
 }
