@@ -16,6 +16,7 @@ public static class CommandLine
         var reset = new Option<bool>("--reset") { Description = "Delete the save (asks for confirmation) and start fresh." };
         var yes = new Option<bool>("--yes") { Description = "Answer yes to the --reset confirmation." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the engine showcase scene instead of the game." };
+        var restore = new Option<string?>("--restore") { Description = "Check a save file (an export or a backup) and start on it; the save it replaces is kept in the backups." };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random source." };
         var set = new Option<string[]>("--set")
         {
@@ -25,7 +26,7 @@ public static class CommandLine
 
         var root = new RootCommand("Armworks: run an arms factory, floor by floor.")
         {
-            headless, dataDir, seconds, screenshot, report, autoplay, reset, yes, showcase, seed, set,
+            headless, dataDir, seconds, screenshot, report, autoplay, reset, yes, showcase, seed, set, restore,
         };
         root.SetAction(parse =>
         {
@@ -58,6 +59,7 @@ public static class CommandLine
                 Yes = parse.GetValue(yes),
                 Showcase = parse.GetValue(showcase),
                 Seed = parse.GetValue(seed),
+                Restore = parse.GetValue(restore) is { Length: > 0 } r ? r : null,
                 Sets = sets,
             });
         });

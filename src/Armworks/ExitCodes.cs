@@ -12,4 +12,6 @@ public static class ExitCodes
     public const int SaveUnwritable = 4;
     /// <summary>The shipped master data breaks a rule the game relies on.</summary>
     public const int BrokenMasterData = 5;
+    /// <summary>The file given to --restore is not a save this game can use; nothing was changed.</summary>
+    public const int BadRestoreFile = 6;
 }

@@ -13,6 +13,8 @@ public sealed record RunOptions
     public bool Yes { get; init; }
     public bool Showcase { get; init; }
     public int? Seed { get; init; }
+    /// <summary>A save file to put in place of the save before the game starts.</summary>
+    public string? Restore { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Sets { get; init; } = [];
 
     /// <summary>The XDG data folder, ~/.local/share/Armworks unless XDG_DATA_HOME says otherwise.</summary>

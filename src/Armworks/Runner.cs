@@ -37,6 +37,9 @@ public static class Runner
         if (options.Reset && !ConfirmReset(options)) return ExitCodes.Failure;
 
         var settings = LoadSettings(options);
+        // A file to restore is checked before the save is even opened: a bad one touches nothing.
+        string? incoming = null;
+        if (options.Restore is { } restore && !CheckRestoreFile(restore, options, out incoming)) return ExitCodes.BadRestoreFile;
         var wall = Stopwatch.StartNew();
         SqliteKeyValueStore store;
         try
@@ -45,30 +48,23 @@ public static class Runner
         }
         catch (StoreWriteException e)
         {
+            if (incoming != null) StoreFile.DeleteWithCompanions(incoming);
             Log.Error($"The game cannot start: {e.Message}. Nothing was played, so nothing is lost. " +
                       $"Make sure {e.FilePath} is a file you may write, in a writable folder on a disk with free space, " +
                       "or pick another folder with --data-dir.");
             return ExitCodes.SaveUnwritable;
         }
         using var ownedStore = store;
+        var backups = new SaveBackups(options.DataDir, SystemClock.Instance);
+        if (incoming != null && !RestoreAtStart(options.Restore!, incoming, store, backups, settings)) return ExitCodes.SaveUnwritable;
+        // Before the game writes anything: the save as this launch found it.
+        backups.TakeLaunchCopy(store);
         using IBackend backend = options.Headless
             ? new HeadlessBackend(HeadlessStep(settings))
             : new RaylibBackend("Armworks", settings.GetInt("Window:Width", 540), settings.GetInt("Window:Height", 960), settings.GetInt("Window:Fps", 60),
                 startColor: Armworks.Content.Art.Palette.Navy);
 
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
-        var engine = new GameEngine(resources, store, SystemClock.Instance, backend, settings);
-        IGameSession session;
-        try
-        {
-            session = Sessions.Create(engine, options);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"the game could not start: {e.Message}");
-            return ExitCodes.Failure;
-        }
-
         var limit = options.Seconds ?? double.PositiveInfinity;
         var frameTimes = new FrameTimes();
         (double wall, double game)? interactive = null;
@@ -78,43 +74,105 @@ public static class Runner
         var hourCpus = new List<double>();
         double hourStartedAt = 0;
         double? hourCpuStartedAt = MainThreadCpuSeconds();
-        while (!engine.QuitRequested && engine.Time.Time < limit)
+        // Game seconds of the sessions before this one: a restored save starts a fresh session.
+        double earlier = 0;
+        while (true)
         {
-            engine.RunFrame();
-            frameTimes.Add(engine.LastFrameSeconds);
-            if (interactive == null && session.IsInteractive) interactive = (wall.Elapsed.TotalSeconds, engine.Time.Time);
-            if (engine.Time.Time >= (hourWalls.Count + 1) * 3600.0)
+            var engine = new GameEngine(resources, store, SystemClock.Instance, backend, settings);
+            IGameSession session;
+            try
             {
-                var now = wall.Elapsed.TotalSeconds;
-                hourWalls.Add(Math.Round(now - hourStartedAt, 3));
-                hourStartedAt = now;
-                var cpu = MainThreadCpuSeconds();
-                if (cpu != null && hourCpuStartedAt != null) hourCpus.Add(Math.Round(cpu.Value - hourCpuStartedAt.Value, 2));
-                hourCpuStartedAt = cpu;
+                session = Sessions.Create(engine, options);
             }
-        }
+            catch (Exception e)
+            {
+                Log.Error($"the game could not start: {e.Message}");
+                return ExitCodes.Failure;
+            }
 
-        // Closing counts as going to the background, then the store is flushed.
-        engine.SetPaused(true);
-        var exit = session.StartFailure != null ? ExitCodes.BrokenMasterData : ExitCodes.Ok;
-        try
-        {
-            session.Shutdown();
-            store.Flush();
-        }
-        catch (StoreWriteException e)
-        {
-            Log.Error($"The last progress could not be saved: {e.Message}. What was saved before stays as it was.");
-            exit = ExitCodes.SaveUnwritable;
-        }
+            while (!engine.QuitRequested && earlier + engine.Time.Time < limit)
+            {
+                engine.RunFrame();
+                frameTimes.Add(engine.LastFrameSeconds);
+                var played = earlier + engine.Time.Time;
+                if (interactive == null && session.IsInteractive) interactive = (wall.Elapsed.TotalSeconds, played);
+                if (played >= (hourWalls.Count + 1) * 3600.0)
+                {
+                    var now = wall.Elapsed.TotalSeconds;
+                    hourWalls.Add(Math.Round(now - hourStartedAt, 3));
+                    hourStartedAt = now;
+                    var cpu = MainThreadCpuSeconds();
+                    if (cpu != null && hourCpuStartedAt != null) hourCpus.Add(Math.Round(cpu.Value - hourCpuStartedAt.Value, 2));
+                    hourCpuStartedAt = cpu;
+                }
+                // A game left running over midnight still gets the new day's copy.
+                if (engine.Time.FrameCount % DailyCheckFrames == 0) backups.TakeDailyCopyIfDue(store);
+            }
 
-        if (options.Screenshot is { } shot)
-        {
-            if (backend.SaveScreenshot(Path.GetFullPath(shot))) Log.Info($"screenshot written to {shot}");
-            else Log.Warning("no screenshot: this backend draws nothing");
+            // Closing counts as going to the background, then the store is flushed.
+            engine.SetPaused(true);
+            var exit = session.StartFailure != null ? ExitCodes.BrokenMasterData : ExitCodes.Ok;
+            try
+            {
+                session.Shutdown();
+                store.Flush();
+            }
+            catch (StoreWriteException e)
+            {
+                Log.Error($"The last progress could not be saved: {e.Message}. What was saved before stays as it was.");
+                exit = ExitCodes.SaveUnwritable;
+            }
+
+            if (engine.RestoreRequested is { } checkedFile)
+            {
+                // Only a save that is safely on disk may be replaced; otherwise the game goes on with it.
+                if (exit == ExitCodes.Ok) backups.Restore(store, checkedFile, settings);
+                else StoreFile.DeleteWithCompanions(checkedFile);
+                earlier += engine.Time.Time;
+                engine.Shutdown();
+                continue;
+            }
+
+            if (options.Screenshot is { } shot)
+            {
+                if (backend.SaveScreenshot(Path.GetFullPath(shot))) Log.Info($"screenshot written to {shot}");
+                else Log.Warning("no screenshot: this backend draws nothing");
+            }
+            if (options.Report is { } reportPath)
+                WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes, interactive, hourWalls, hourCpus, backups);
+            return exit;
         }
-        if (options.Report is { } reportPath) WriteReport(reportPath, engine, session, wall.Elapsed.TotalSeconds, frameTimes, interactive, hourWalls, hourCpus);
-        return exit;
+    }
+
+    // How often the loop asks whether the day's backup is due (a date comparison).
+    private const int DailyCheckFrames = 3600;
+
+    /// <summary>
+    /// <c>--restore FILE</c>, first half: the file is checked through a copy in the data folder,
+    /// which waits there to replace the save. A file that fails stops the start.
+    /// </summary>
+    private static bool CheckRestoreFile(string file, RunOptions options, out string? incoming)
+    {
+        var path = Path.GetFullPath(file);
+        incoming = Path.Combine(options.DataDir, Armworks.SaveData.SaveFileRules.IncomingFileName);
+        if (Armworks.SaveData.SaveFileRules.Check(path, incoming, out var refusal) != null) return true;
+        Log.Error($"Cannot restore {path}: {refusal}. Nothing was changed.");
+        incoming = null;
+        return false;
+    }
+
+    /// <summary>Second half: the save as it is gets a copy in the backups, then the checked file takes its place.</summary>
+    private static bool RestoreAtStart(string file, string incoming, SqliteKeyValueStore store, SaveBackups backups, Settings settings)
+    {
+        var path = Path.GetFullPath(file);
+        backups.Restore(store, incoming, settings);
+        if (settings.GetString(SaveBackups.RestoreFailedSetting) is { Length: > 0 } why)
+        {
+            Log.Error($"Cannot restore {path}: {why}. The save stays as it was.");
+            return false;
+        }
+        Log.Info($"Restored the save from {path}; the one before is kept in {backups.Folder} as {settings.GetString(SaveBackups.RestoredSetting)}");
+        return true;
     }
 
     /// <summary>
@@ -168,8 +226,9 @@ public static class Runner
     }
 
     private static void WriteReport(string target, GameEngine engine, IGameSession session, double wallSeconds, FrameTimes frameTimes,
-        (double wall, double game)? interactive, List<double> hourWalls, List<double> hourCpus)
+        (double wall, double game)? interactive, List<double> hourWalls, List<double> hourCpus, SaveBackups backups)
     {
+        var copies = backups.Files();
         var report = new Dictionary<string, object?>
         {
             ["frames"] = engine.Time.FrameCount,
@@ -191,6 +250,7 @@ public static class Runner
             // the main thread alone, which is what a busy machine cannot hide in wall time.
             ["cpuSeconds"] = Math.Round(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds, 2),
             ["mainThreadCpuSeconds"] = MainThreadCpuSeconds(),
+            ["backups"] = new Dictionary<string, object?> { ["count"] = copies.Count, ["latest"] = copies.Count > 0 ? copies[^1] : null },
         };
         session.Report(report);
         var json = JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });

@@ -94,6 +94,19 @@ public sealed class GameEngine
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>A checked save file the session asked to be restarted on; the host carries it out.</summary>
+    public string? RestoreRequested { get; private set; }
+
+    /// <summary>
+    /// Ends this session so the host puts <paramref name="checkedFile"/> (a file that passed
+    /// <see cref="Storage.StoreFile.Check"/>) in place of the save and starts a fresh session on it.
+    /// </summary>
+    public void RequestRestore(string checkedFile)
+    {
+        RestoreRequested = checkedFile;
+        QuitRequested = true;
+    }
+
     /// <summary>
     /// What the last <see cref="RunFrame"/> cost without the wait for the frame's tick: input,
     /// logic, drawing and the buffer swap. Zero while minimised.

@@ -49,6 +49,13 @@ internal sealed class KeyValueMap
     /// <summary>Called once the pending changes are durable.</summary>
     public void MarkClean() => _dirty.Clear();
 
+    /// <summary>Forgets every value and change (the file under the store was replaced).</summary>
+    public void Clear()
+    {
+        _values.Clear();
+        _dirty.Clear();
+    }
+
     private static string Checked(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

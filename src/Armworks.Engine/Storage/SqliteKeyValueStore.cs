@@ -145,6 +145,45 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         _map.MarkClean();
     }
 
+    /// <summary>
+    /// Writes a consistent copy of what was last flushed to <paramref name="target"/> (a new
+    /// file), by the online backup; changes not flushed yet are not in it. Throws when the copy
+    /// cannot be written, leaving no partial file and the store as it was.
+    /// </summary>
+    public void BackupTo(string target) => StoreFile.Copy(Connection, target);
+
+    /// <summary>
+    /// Makes the file at <paramref name="checkedFile"/> (one that passed
+    /// <see cref="StoreFile.Check"/>, in the same folder) the store: the store file is closed,
+    /// the checked file moved into its place and read. Pending changes are dropped (flush
+    /// first). When the move fails the old file is opened again as it was and the error thrown.
+    /// </summary>
+    public void ReplaceWith(string checkedFile)
+    {
+        var connection = Connection;
+        if (_map.HasPendingChanges) throw new InvalidOperationException("flush the store before replacing it");
+        connection.Dispose();
+        _connection = null;
+        try
+        {
+            // The journal of the old file must never meet the new one.
+            foreach (var suffix in CompanionSuffixes)
+            {
+                var companion = FilePath + suffix;
+                if (!File.Exists(companion)) continue;
+                if (suffix == "-wal" && new FileInfo(companion).Length > 0)
+                    throw new IOException($"{companion} still holds changes of the old save");
+                File.Delete(companion);
+            }
+            File.Move(checkedFile, FilePath, overwrite: true);
+        }
+        finally
+        {
+            _map.Clear();
+            _connection = OpenAndRead();
+        }
+    }
+
     public void Dispose()
     {
         _connection?.Dispose();
