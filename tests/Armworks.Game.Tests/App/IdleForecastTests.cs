@@ -2,6 +2,7 @@ using Armworks.App.Stats;
 using Armworks.Boost;
 using static Armworks.Game.Tests.Admin.AdminRig;
 using static Armworks.Game.Tests.Production.FloorRig;
+using Texts = Armworks.Core.KxAppDefine.TextStatsWindowEnum;
 
 namespace Armworks.Game.Tests.App;
 
@@ -13,9 +14,9 @@ public class IdleForecastTests
         using var h = new GameHarness();
         BootWithFloors(h);
         Assert.NotNull(Admins.Hire(Mine, Floor(1)));
-        Assert.Equal("no manager on the elevator", IdleForecast.For(Mode, Common, 3600).Lacking);
+        Assert.Equal(Texts.LacksElevator, IdleForecast.For(Mode, Common, 3600).Lacking);
         Assert.NotNull(Admins.Hire(Transport, Facility(Transport)));
-        Assert.Equal("no manager on the warehouse", IdleForecast.For(Mode, Common, 3600).Lacking);
+        Assert.Equal(Texts.LacksWarehouse, IdleForecast.For(Mode, Common, 3600).Lacking);
         Assert.NotNull(Admins.Hire(Sell, Facility(Sell)));
         h.Frames(2);
         Common.SaveAppData();

@@ -38,8 +38,20 @@ public class StatsWindowTests
         Assert.Equal(StatsWindow.DaySpan, window.Shown!.SpanMinutes);
         h.Tap(window.DefaultParam!.CloseButton!.Object);
         Assert.False(window.IsActive());
-        h.Tap(window.OpenButton!.Object);
+
+        // The settings window's row opens the statistics in its place.
+        var upper = h.FindComponent<Armworks.UI.KxUpperUI>()!;
+        h.TapButton(upper.SettingButton!);
+        var settings = h.FindComponent<Armworks.UI.KxSettingWindow>()!;
+        Assert.True(settings.IsActive());
+        h.Frames(60);
+        var row = h.Find("StatsRow")!;
+        Assert.Equal("Statistics", row.Find("StatsText")!.GetComponent<Armworks.Engine.UI.Label>()!.Text);
+        h.TapButton(row.GetComponent<StatsOpener>()!.Button!);
+        Assert.False(settings.IsActive());
         Assert.True(window.IsActive());
+        Assert.Equal("Statistics", window.DefaultParam.WindowName!.Text);
+        Assert.Equal("Income per minute: last day", window.ChartTitle!.Text);
     }
 
     [Fact]

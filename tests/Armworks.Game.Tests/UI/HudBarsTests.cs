@@ -47,10 +47,10 @@ public class HudBarsTests
 
         tutorial.SetAdminAssign(Armworks.Services.KxTutorialManager.ADMIN_ASSIGN_LEVEL);
         h.Frames(1);
-        Assert.Equal(["map", "info", "items", "roulette", "shop"], Shown(bar));
+        Assert.Equal(["map", "info", "stats", "items", "roulette", "shop"], Shown(bar));
         tutorial.SetUpgradeButtonActive(Armworks.Services.KxTutorialManager.UPGRADE_BUTTON_ACTIVE_LEVEL);
         h.Frames(2);
-        Assert.Equal(["map", "info", "items", "roulette", "shop", "adBoost"], Shown(bar));
+        Assert.Equal(["map", "info", "stats", "items", "roulette", "shop", "adBoost"], Shown(bar));
         // First shown, the ad boost is the free one: its caption without the video icon.
         Assert.True(bar.AdBoost!.FreeBoostText!.Object.ActiveSelf);
         Assert.False(bar.AdBoost.AdIcon!.ActiveSelf);
@@ -79,6 +79,12 @@ public class HudBarsTests
             h.TapButton(button);
             h.PressKey(Key.Escape);
         }
+        // The statistics window opens itself.
+        var stats = h.FindComponent<Armworks.App.Stats.StatsWindow>()!;
+        h.TapButton(bar.StatsButton!);
+        Assert.True(stats.IsActive());
+        h.PressKey(Key.Escape);
+        Assert.False(stats.IsActive());
         h.TapButton(bar.AdBoost!.Button!);
         h.PressKey(Key.Escape);
         Assert.Equal(["info", "items", "shop", "free"], raised);
@@ -148,7 +154,7 @@ public class HudBarsTests
 
         var bar = Lower(h);
         h.Frames(2);
-        Assert.Equal(["map", "info", "items", "roulette", "shop", "adBoost"], Shown(bar));
+        Assert.Equal(["map", "info", "stats", "items", "roulette", "shop", "adBoost"], Shown(bar));
         Assert.True(Mode.TutorialManager!.IsFastTapMapIcon);
         var shiny = bar.MapButton!.IsShiny;
         h.TapButton(bar.MapButton.Button!);

@@ -6,11 +6,12 @@ using Armworks.Engine.UI;
 using Armworks.Production;
 using Armworks.UI;
 using KxUL.Manager;
+using Texts = Armworks.Core.KxAppDefine.TextStatsWindowEnum;
 
 namespace Armworks.App.Stats;
 
 /// <summary>
-/// The statistics window (the key S or its button): the counters of the stage being played
+/// The statistics window (the key S, its button on the lower bar or the settings window's row): the counters of the stage being played
 /// and of all stages, first played and days played, and the chart of income per minute over
 /// the last hour or day with the idle rate beside it; a tap on the chart reads one minute.
 /// </summary>
@@ -20,10 +21,10 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
     public const int DaySpan = 24 * 60;
 
     /// <summary>The rows of figures, in the order the window shows them.</summary>
-    public static readonly string[] RowNames =
+    public static readonly Texts[] Rows =
     [
-        "Money earned", "Sales", "Levels bought", "Floors opened", "Managers hired", "Videos watched",
-        "Boosts used", "Spins", "Time played", "Time away", "Best income / s",
+        Texts.MoneyEarned, Texts.Sales, Texts.LevelsBought, Texts.FloorsOpened, Texts.ManagersHired, Texts.VideosWatched,
+        Texts.BoostsUsed, Texts.Spins, Texts.TimePlayed, Texts.TimeAway, Texts.BestIncome,
     ];
 
     // Set by the scene's author.
@@ -34,7 +35,6 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
     public Label? ChartTitle { get; set; }
     public Label? Readout { get; set; }
     public IncomeChartArt? Chart { get; set; }
-    public Button? OpenButton { get; set; }
     public Button? HourButton { get; set; }
     public Button? DayButton { get; set; }
 
@@ -51,7 +51,6 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
     // The scene's author sets the parts after the component wakes, so they are wired at start.
     protected override System.Collections.IEnumerator? Start()
     {
-        if (OpenButton != null) OpenButton.OnClick += OnPushtActive;
         if (HourButton != null) HourButton.OnClick += ShowHour;
         if (DayButton != null) DayButton.OnClick += ShowDay;
         if (Chart != null) Chart.Tapped += Read;
@@ -61,7 +60,6 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (OpenButton != null) OpenButton.OnClick -= OnPushtActive;
         if (HourButton != null) HourButton.OnClick -= ShowHour;
         if (DayButton != null) DayButton.OnClick -= ShowDay;
         if (Chart != null) Chart.Tapped -= Read;
@@ -98,19 +96,20 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
     public void Refresh()
     {
         _sinceRefresh = 0;
-        if (PlayStats.Inst is not { } stats || KxMainGameMode.Inst is not { } mode || TimeManager.Inst is not { } clock) return;
+        if (PlayStats.Inst is not { } stats || KxMainGameMode.Inst is not { } mode || TimeManager.Inst is not { } clock
+            || KxTextManager.Inst is not { Initialized: true } texts) return;
         Fill(StageValues, stats.Stage(mode.StageID));
         Fill(TotalValues, stats.Totals());
         var data = stats.Data;
         if (DaysText != null)
             DaysText.Text = data.FirstPlayedUnix > 0
-                ? $"First played {Clock(data.FirstPlayedUnix, "yyyy-MM-dd")}, {data.DaysPlayed} day{(data.DaysPlayed == 1 ? "" : "s")} played"
+                ? Format(texts.GetText(Texts.DaysPlayed).Text, Clock(data.FirstPlayedUnix, "yyyy-MM-dd"), Count(data.DaysPlayed))
                 : "";
         if (KxCommon.Inst is { } c && ForecastText != null)
         {
             var now = clock.GetCurrentTimeUnix();
             Forecast = IdleForecast.For(mode, c, IdleForecast.SecondsToHourAhead(now, ForecastHours));
-            ForecastText.Text = Forecast.Text(now);
+            ForecastText.Text = Forecast.Text(now, texts);
         }
         var chart = new IncomeChart(stats.Ring, mode.StageID, clock.GetCurrentTimeUnix() / 60, SpanMinutes);
         var common = KxCommon.Inst;
@@ -123,7 +122,7 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
             Chart.IdlePerMinute = idle;
         }
         if (ChartTitle != null)
-            ChartTitle.Text = $"Income per minute, last {(SpanMinutes == HourSpan ? "hour" : "day")}";
+            ChartTitle.Text = texts.GetText(SpanMinutes == HourSpan ? Texts.ChartHour : Texts.ChartDay).Text;
     }
 
     /// <summary>Reads the minute under <paramref name="x"/> (0 to 1 across the chart) into the readout.</summary>
@@ -132,10 +131,10 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
         if (Shown == null) Refresh();
         var sample = Shown?.At(x);
         if (Chart != null) Chart.Selected = sample;
-        if (Readout == null) return;
+        if (Readout == null || KxTextManager.Inst is not { Initialized: true } texts) return;
         Readout.Text = sample == null
-            ? "No income recorded at that minute"
-            : $"{Clock(sample.Minute * 60, "HH:mm")}  {Money(sample.Income)} / min";
+            ? texts.GetText(Texts.NoSample).Text
+            : Format(texts.GetText(Texts.Readout).Text, Clock(sample.Minute * 60, "HH:mm"), Money(sample.Income));
     }
 
     private static void Fill(List<Label> labels, StageCounters s)
@@ -156,6 +155,9 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
 
     public static string Money(double value) => new KxCurrency(Math.Floor(value)).ToCurrencyStr();
 
+    private static string Format(string text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text, values);
+
+    // The player's clock, as the forecast reads it.
     private static string Clock(long unix, string format) =>
-        KxUL.Utils.NTP.GetDateTimeFromUnixTime(unix).ToString(format, CultureInfo.InvariantCulture);
+        KxUL.Utils.NTP.GetDateTimeFromUnixTime(unix + IdleForecast.LocalOffsetSeconds(unix)).ToString(format, CultureInfo.InvariantCulture);
 }

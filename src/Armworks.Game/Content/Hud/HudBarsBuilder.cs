@@ -16,14 +16,15 @@ using UiParts = Armworks.Content.Scenes.MainGame.UiParts;
 namespace Armworks.Content.Hud;
 
 /// <summary>
-/// The lower bar (six tiles across the bottom: map, overview, items, wheel, shop and the ad
-/// boost) and the left bar (the two scroll shortcuts down the left edge and the wheel's second
+/// The lower bar (seven tiles across the bottom: map, overview, statistics, items, wheel, shop
+/// and the ad boost) and the left bar (the two scroll shortcuts down the left edge and the wheel's second
 /// button under the upper bar), each on the HUD canvas over the stage.
 /// </summary>
 public static class HudBarsBuilder
 {
     public const float BarHeight = 200f;
-    private const float TileWidth = ReferenceCanvas.Width / 6f;
+    private const int Tiles = 7;
+    private const float TileWidth = ReferenceCanvas.Width / Tiles;
 
     /// <summary>The lower bar over the bottom of the stage.</summary>
     public static KxLowerUI BuildLower(SceneObject parent)
@@ -39,13 +40,14 @@ public static class HudBarsBuilder
         AddImage(stripe, Palette.Hazard, raycast: false);
 
         var lower = root.AddComponent<KxLowerUI>();
-        var map = Tile(band, 0, "MapButton", TextMainGameEnum.MapButton, HudIconArt.Map(), Palette.Olive);
+        var map = Tile(band, 0, "MapButton", (int)TextMainGameEnum.MapButton, HudIconArt.Map(), Palette.Olive);
         lower.MapButton = Shining(map, map.Object);
-        lower.InfoButton = Tile(band, 1, "InfoButton", TextMainGameEnum.InfoButton, HudIconArt.Info(), Palette.SteelDark);
-        lower.ItemButton = Tile(band, 2, "ItemButton", TextMainGameEnum.ItemButton, HudIconArt.Items(), Palette.SteelDark);
-        var wheel = Tile(band, 3, "RouletteButton", TextMainGameEnum.RouletteButton, HudIconArt.Roulette(), Palette.SteelDark);
+        lower.InfoButton = Tile(band, 1, "InfoButton", (int)TextMainGameEnum.InfoButton, HudIconArt.Info(), Palette.SteelDark);
+        lower.StatsButton = Tile(band, 2, "StatsButton", (int)TextStatsWindowEnum.StatsButton, HudIconArt.Stats(), Palette.SteelDark);
+        lower.ItemButton = Tile(band, 3, "ItemButton", (int)TextMainGameEnum.ItemButton, HudIconArt.Items(), Palette.SteelDark);
+        var wheel = Tile(band, 4, "RouletteButton", (int)TextMainGameEnum.RouletteButton, HudIconArt.Roulette(), Palette.SteelDark);
         lower.RouletteButton = Shining(wheel, wheel.Object);
-        lower.ShopButton = Tile(band, 4, "ShopButton", TextMainGameEnum.ShopButton, HudIconArt.Shop(), Palette.SteelDark);
+        lower.ShopButton = Tile(band, 5, "ShopButton", (int)TextMainGameEnum.ShopButton, HudIconArt.Shop(), Palette.SteelDark);
         BuildAdBoost(band, lower);
 
         root.SetParent(parent);
@@ -106,12 +108,12 @@ public static class HudBarsBuilder
     }
 
     // A tile with an icon over its caption.
-    private static Button Tile(SceneObject band, int column, string name, TextMainGameEnum caption, Sprite icon, Color fill)
+    private static Button Tile(SceneObject band, int column, string name, int caption, Sprite icon, Color fill)
     {
         var button = UiParts.Button(name, band, column * TileWidth + 10, 18, TileWidth - 20, BarHeight - 32, fill);
         Picture(button.Object, "Icon", IconX, 8, IconSize, icon);
         var label = WindowChrome.Text(button.Object, "Caption", 4, 108, TileWidth - 28, 56, 36, Palette.Text, bold: true);
-        label.Object.AddComponent<TextCaption>().TextId = (int)caption;
+        label.Object.AddComponent<TextCaption>().TextId = caption;
         return button;
     }
 
@@ -135,7 +137,7 @@ public static class HudBarsBuilder
     // video) and the running boost's time left.
     private static void BuildAdBoost(SceneObject band, KxLowerUI lower)
     {
-        var group = UiParts.Box("AdBoostButton", band, 5 * TileWidth + 10, 18, TileWidth - 20, BarHeight - 32);
+        var group = UiParts.Box("AdBoostButton", band, (Tiles - 1) * TileWidth + 10, 18, TileWidth - 20, BarHeight - 32);
         var button = group.AddComponent<Button>();
         AddImage(group, Color.Clear);
 

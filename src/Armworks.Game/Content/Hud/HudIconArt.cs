@@ -40,6 +40,25 @@ public static class HudIconArt
         }
     });
 
+    /// <summary>A sheet with three bars and a rising line: the statistics.</summary>
+    public static Sprite Stats() => new("hud_stats", (r, rect, tint) =>
+    {
+        var s = MathF.Min(rect.Width, rect.Height);
+        var sheet = new RectF(rect.Center.X - s * 0.4f, rect.Center.Y - s * 0.36f, s * 0.8f, s * 0.72f);
+        r.FillRoundedRect(sheet, s * 0.06f, Palette.NavyLight.Multiply(tint));
+        var baseY = sheet.Bottom - s * 0.1f;
+        r.Line(new Vector2(sheet.X + s * 0.08f, baseY), new Vector2(sheet.Right - s * 0.08f, baseY), s * 0.03f, Palette.SteelLight.Multiply(tint));
+        float[] heights = [0.2f, 0.34f, 0.48f];
+        for (var i = 0; i < heights.Length; i++)
+        {
+            var x = sheet.X + s * (0.14f + i * 0.2f);
+            r.FillRect(new RectF(x, baseY - s * heights[i], s * 0.13f, s * heights[i]), Palette.Olive.Multiply(tint));
+        }
+        Vector2[] line = [new(sheet.X + s * 0.12f, baseY - s * 0.3f), new(sheet.X + s * 0.34f, baseY - s * 0.4f), new(sheet.X + s * 0.52f, baseY - s * 0.36f), new(sheet.Right - s * 0.1f, baseY - s * 0.56f)];
+        for (var i = 1; i < line.Length; i++) r.Line(line[i - 1], line[i], s * 0.05f, Palette.Hazard.Multiply(tint));
+        r.FillCircle(line[^1], s * 0.05f, Palette.Hazard.Multiply(tint));
+    });
+
     /// <summary>A supply crate with a lightning mark: the boost items.</summary>
     public static Sprite Items() => new("hud_items", (r, rect, tint) =>
     {

@@ -5,14 +5,16 @@ using Armworks.Content.Scenes;
 using Armworks.Content.Windows;
 using Armworks.Engine.Objects;
 using Armworks.Engine.UI;
+using Armworks.UI;
 using static Armworks.Content.Windows.WindowChrome;
+using Texts = Armworks.Core.KxAppDefine.TextStatsWindowEnum;
 
 namespace Armworks.Content.Stats;
 
 /// <summary>
 /// The statistics window: a row of figures per counter for this office and for all offices,
 /// the days played, then the income chart with its hour and day buttons and the readout of
-/// the minute tapped. Also its small opening button.
+/// the minute tapped. Its fixed captions come from the text tables.
 /// </summary>
 public static class StatsWindowBuilder
 {
@@ -22,17 +24,18 @@ public static class StatsWindowBuilder
     public static StatsWindow Build(SceneObject parent)
     {
         var chrome = new WindowChrome("StatsWindow", new Vector2(Width, 1600), centreY: 30);
-        chrome.Title.Text = "Statistics";
+        Caption(chrome.Title, Texts.WindowName);
         var p = chrome.Panel;
         var window = chrome.Object.AddComponent<StatsWindow>();
 
         var y = TitleHeight + 24;
-        Text(p, "StageHead", 440, y, 260, RowHeight, 34, Palette.Hazard, HorizontalAlignment.Right, bold: true).Text = "This office";
-        Text(p, "TotalHead", 710, y, 250, RowHeight, 34, Palette.Hazard, HorizontalAlignment.Right, bold: true).Text = "All offices";
+        Caption(Text(p, "StageHead", 440, y, 260, RowHeight, 34, Palette.Hazard, HorizontalAlignment.Right, bold: true), Texts.StageHead);
+        Caption(Text(p, "TotalHead", 710, y, 250, RowHeight, 34, Palette.Hazard, HorizontalAlignment.Right, bold: true), Texts.TotalHead);
         y += RowHeight + 4;
-        foreach (var name in StatsWindow.RowNames)
+        foreach (var row in StatsWindow.Rows)
         {
-            Text(p, "Name " + name, 40, y, 400, RowHeight, 34, Palette.TextDim, HorizontalAlignment.Left).Text = name;
+            var name = row.ToString();
+            Caption(Text(p, "Name " + name, 40, y, 400, RowHeight, 34, Palette.TextDim, HorizontalAlignment.Left), row);
             window.StageValues.Add(Text(p, "Stage " + name, 440, y, 260, RowHeight, 34, Palette.Text, HorizontalAlignment.Right, bold: true));
             window.TotalValues.Add(Text(p, "Total " + name, 710, y, 250, RowHeight, 34, Palette.Text, HorizontalAlignment.Right, bold: true));
             y += RowHeight;
@@ -45,31 +48,21 @@ public static class StatsWindowBuilder
 
         window.ChartTitle = Text(p, "ChartTitle", 40, y, 560, 70, 36, Palette.Hazard, HorizontalAlignment.Left, bold: true);
         var (hour, hourCaption) = CaptionButton(p, "HourButton", 620, y, 160, 70, Palette.SteelDark, 34);
-        hourCaption.Text = "Hour";
+        Caption(hourCaption, Texts.HourButton);
         var (day, dayCaption) = CaptionButton(p, "DayButton", 800, y, 160, 70, Palette.SteelDark, 34);
-        dayCaption.Text = "Day";
+        Caption(dayCaption, Texts.DayButton);
         window.HourButton = hour;
         window.DayButton = day;
         y += 90;
         window.Chart = Scenes.MainGame.UiParts.Art<IncomeChartArt>("IncomeChart", p, 40, y, Width - 80, 480);
         y += 496;
         window.Readout = Text(p, "Readout", 40, y, Width - 80, RowHeight, 34, Palette.MoneyBright, HorizontalAlignment.Center, bold: true);
-        window.Readout.Text = "Tap the chart to read a minute";
+        Caption(window.Readout, Texts.TapHint);
 
         chrome.Done(parent);
-        window.OpenButton = OpenButton(parent);
         return window;
     }
 
-    // A small button of its own, in the sky left of the office caption, until the lower bar carries one.
-    private static Button OpenButton(SceneObject parent)
-    {
-        var holder = new SceneObject("StatsButtonCanvas", parent);
-        holder.Rect.Stretch();
-        holder.AddComponent<Canvas>().SortOrder = Layers.Hud;
-        var (button, caption) = CaptionButton(holder, "StatsButton", 0, 0, 150, 70, Palette.SteelDarker, 32);
-        button.Object.Rect.Centered(new Vector2(150, 70), new Vector2(370, 345), Vector2.Zero);
-        caption.Text = "Stats";
-        return button;
-    }
+    // A fixed text, set from the tables once they are loaded.
+    private static void Caption(Label label, Texts id) => label.Object.AddComponent<TextCaption>().TextId = (int)id;
 }

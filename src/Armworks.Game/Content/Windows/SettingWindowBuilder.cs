@@ -10,7 +10,8 @@ namespace Armworks.Content.Windows;
 
 /// <summary>
 /// The settings window: four rows (music and effects with their on and off faces, then the
-/// terms of use and the licences with an open button each) and the list of keys under them.
+/// terms of use and the licences with an open button each), a row that opens the statistics
+/// and the list of keys under them.
 /// </summary>
 public static class SettingWindowBuilder
 {
@@ -25,11 +26,12 @@ public static class SettingWindowBuilder
         ("PgUp / PgDn", "scroll a screen"),
         ("Home / End", "top / lowest floor"),
         ("1 - 4", "upgrade step x1, x10, x50, max"),
+        ("S", "statistics"),
     ];
 
     public static KxSettingWindow Build(SceneObject parent)
     {
-        var chrome = new WindowChrome("SettingWindow", new Vector2(940, 1260), centreY: 40);
+        var chrome = new WindowChrome("SettingWindow", new Vector2(940, 1410), centreY: 40);
         var p = chrome.Panel;
         var window = chrome.Object.AddComponent<KxSettingWindow>();
 
@@ -47,6 +49,8 @@ public static class SettingWindowBuilder
         (window.TermOfUseText, window.TermOfUseButton) = PageRow(p, "TermOfUse", y, window);
         y += RowHeight;
         (window.LicenseText, window.LicenseButton) = PageRow(p, "License", y, window);
+        y += RowHeight;
+        StatsRow(p, y, window);
         y += RowHeight + 20;
 
         Text(p, "KeysTitle", 60, y, 820, 60, 40, Palette.Hazard, HorizontalAlignment.Left, bold: true).Text = "Keys";
@@ -77,6 +81,18 @@ public static class SettingWindowBuilder
         var (open, caption) = CaptionButton(row, name + "Button", 540, 20, 260, 110, Palette.SteelDark, 44);
         window.OpenCaptions.Add(caption);
         return (label, open);
+    }
+
+    // The statistics window opens from here too, in this window's place.
+    private static void StatsRow(SceneObject panel, float y, KxSettingWindow window)
+    {
+        var row = Row(panel, "Stats", y, out var label);
+        label.Object.AddComponent<TextCaption>().TextId = (int)Core.KxAppDefine.TextStatsWindowEnum.WindowName;
+        var (open, caption) = CaptionButton(row, "StatsButton", 540, 20, 260, 110, Palette.SteelDark, 44);
+        caption.Object.AddComponent<TextCaption>().TextId = (int)Core.KxAppDefine.TextSettingWindowEnum.ButtonOpen;
+        var opener = row.AddComponent<App.Stats.StatsOpener>();
+        opener.Button = open;
+        opener.From = window;
     }
 
     private static SceneObject Row(SceneObject panel, string name, float y, out Label label)

@@ -104,14 +104,14 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
         _quitAskedAt = now;
         if (KxTextManager.Inst is not { Initialized: true } texts) return;
         var ask = texts.GetText(Core.KxAppDefine.TextMainGameEnum.QuitConfirm).Text;
-        KxSystemMessageManager.Find()?.Show(Forecast() is { } forecast ? $"{ask}\n{forecast}" : ask);
+        KxSystemMessageManager.Find()?.Show(Forecast(texts) is { } forecast ? $"{ask}\n{forecast}" : ask);
     }
 
     /// <summary>What leaving now earns by a whole hour some hours ahead, as the statistics window reads it.</summary>
-    private static string? Forecast()
+    private static string? Forecast(KxTextManager texts)
     {
         if (KxMainGameMode.Inst is not { } mode || KxCommon.Inst is not { } common || TimeManager.Inst is not { } clock) return null;
         var now = clock.GetCurrentTimeUnix();
-        return IdleForecast.For(mode, common, IdleForecast.SecondsToHourAhead(now, StatsWindow.ForecastHours)).Text(now);
+        return IdleForecast.For(mode, common, IdleForecast.SecondsToHourAhead(now, StatsWindow.ForecastHours)).Text(now, texts);
     }
 }

@@ -12,10 +12,11 @@ using KxUL.Manager;
 namespace Armworks.UI;
 
 /// <summary>
-/// The lower bar of the main scene: the map, the office overview, the boost items, the wheel,
-/// the item shop and the ad boost. Each button only raises its event of the game mode's window
-/// hub. On the first office the buttons appear one by one as the tutorial steps complete; on
-/// the others every button shows from the start.
+/// The lower bar of the main scene: the map, the office overview, the statistics, the boost
+/// items, the wheel, the item shop and the ad boost. Each button only raises its event of the
+/// game mode's window hub (the statistics window opens itself). On the first office the buttons
+/// appear one by one as the tutorial steps complete (the statistics with the overview); on the
+/// others every button shows from the start.
 /// </summary>
 public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
 {
@@ -28,6 +29,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
     public KxAnimationButtonController? RouletteButton { get; set; }
     public KxAnimationButtonController? MapButton { get; set; }
     public Button? InfoButton { get; set; }
+    public Button? StatsButton { get; set; }
     public Button? ShopButton { get; set; }
     /// <summary>The group that holds the ad-boost button.</summary>
     public SceneObject? AdBoostButton { get; set; }
@@ -48,6 +50,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
     {
         if (Visible(MapButton?.Object)) yield return "map";
         if (Visible(InfoButton?.Object)) yield return "info";
+        if (Visible(StatsButton?.Object)) yield return "stats";
         if (Visible(ItemButton?.Object)) yield return "items";
         if (Visible(RouletteButton?.Object)) yield return "roulette";
         if (Visible(ShopButton?.Object)) yield return "shop";
@@ -63,6 +66,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
         Bind(RouletteButton?.Button, OnRouletteButton);
         Bind(MapButton?.Button, OnMapButton);
         Bind(InfoButton, OnInfoButton);
+        Bind(StatsButton, OnStatsButton);
         Bind(ShopButton, OnShopButton);
     }
 
@@ -77,6 +81,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
         if (RouletteButton?.Button is { } r) r.OnClick -= OnRouletteButton;
         if (MapButton?.Button is { } m) m.OnClick -= OnMapButton;
         if (InfoButton != null) InfoButton.OnClick -= OnInfoButton;
+        if (StatsButton != null) StatsButton.OnClick -= OnStatsButton;
         if (ShopButton != null) ShopButton.OnClick -= OnShopButton;
         if (GameMode is { } mode && ReferenceEquals(mode.MapShinyEvent, _mapShiny)) mode.MapShinyEvent = null;
         if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
@@ -122,7 +127,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
             AdButtonOr?.SetActive(tutorial.IsMine3FloorActive);
             AdButtonY?.SetActive(tutorial.IsMine3FloorActive);
             MapButton?.Object.SetActive(tutorial.IsMine4FloorActive);
-            InfoButton?.Object.SetActive(tutorial.IsAdminAssign);
+            ShowInfo(tutorial.IsAdminAssign);
 
             _tutorial = tutorial;
             tutorial.Mine2FloorActiveEvent += ShowItem;
@@ -162,7 +167,11 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
         if (MapButton != null && _tutorial != null) MapButton.IsShiny = !_tutorial.IsFastTapMapIcon;
     }
 
-    private void ShowInfo(bool v) => InfoButton?.Object.SetActive(v);
+    private void ShowInfo(bool v)
+    {
+        InfoButton?.Object.SetActive(v);
+        StatsButton?.Object.SetActive(v);
+    }
 
     protected override void Update()
     {
@@ -199,6 +208,11 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
     public void OnInfoButton()
     {
         if (!Busy(out var mode)) mode.StageInfoWindow(true);
+    }
+
+    public void OnStatsButton()
+    {
+        if (!Busy(out var mode)) mode.Services.Find<App.Stats.StatsWindow>()?.OnPushtActive();
     }
 
     public void OnItemButton()

@@ -92,6 +92,7 @@ public sealed class KxTextManager : KxSingletonLanguageBehaviour<KxTextManager>
     public KxTextMaster GetText(KxAppDefine.TextSpecialOfferWindowEnum id) => GetText((int)id);
     public KxTextMaster GetText(KxAppDefine.TextInterstitialInterviewEnum id) => GetText((int)id);
     public KxTextMaster GetText(KxAppDefine.TextPushNotification id) => GetText((int)id);
+    public KxTextMaster GetText(KxAppDefine.TextStatsWindowEnum id) => GetText((int)id);
 
     private void AddToReport(IDictionary<string, object?> report) => report["textCount"] = Count;
 }
