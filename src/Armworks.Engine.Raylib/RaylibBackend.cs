@@ -100,6 +100,9 @@ public sealed class RaylibBackend : IBackend
     public WindowState WindowState =>
         _closing ? WindowState.Closing : Raylib_cs.Raylib.IsWindowMinimized() ? WindowState.Minimized : WindowState.Normal;
 
+    // Raylib reports the close button once per poll; the request stays until it is answered.
+    public void KeepOpen() => _closing = false;
+
     /// <summary>Seconds the last present (buffer swap) took; the probe adds it to the drawing time.</summary>
     public double LastPresentSeconds { get; private set; }
 

@@ -23,6 +23,11 @@ public sealed class HeadlessBackend : IBackend
     public IRenderer Renderer => throw new InvalidOperationException("the headless backend does not draw");
     public IAudioDevice Audio { get; }
     public WindowState WindowState { get; set; } = WindowState.Normal;
+
+    public void KeepOpen()
+    {
+        if (WindowState == WindowState.Closing) WindowState = WindowState.Normal;
+    }
     public bool Draws => false;
     public InputScript Script { get; } = new();
     public int PendingInput => Script.Pending;

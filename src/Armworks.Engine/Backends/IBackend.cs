@@ -19,6 +19,11 @@ public interface IBackend : IDisposable
     IRenderer Renderer { get; }
     IAudioDevice Audio { get; }
     WindowState WindowState { get; }
+    /// <summary>
+    /// The engine held a request to close (<see cref="WindowState.Closing"/>): the window stays
+    /// open and reads <see cref="WindowState.Normal"/> until the next request.
+    /// </summary>
+    void KeepOpen();
     /// <summary>False for headless runs: the loop skips drawing entirely.</summary>
     bool Draws { get; }
     void BeginDraw();

@@ -108,6 +108,21 @@ public sealed class GameEngine
     }
 
     /// <summary>
+    /// Asked when the window is asked to close (its close button); true holds the request: the
+    /// window stays open so the game can ask the player first, and it answers by
+    /// <see cref="RequestQuit"/> or <see cref="ReleaseClose"/>. A request that comes while one
+    /// is held, or with no handler, closes at once. Runs without a window never ask: they end
+    /// by their time limit or a quit.
+    /// </summary>
+    public Func<bool>? CloseRequestHandler { get; set; }
+
+    /// <summary>A close request was held and the game has not answered it yet.</summary>
+    public bool IsCloseHeld { get; private set; }
+
+    /// <summary>The player chose to stay: the next close request is asked about again.</summary>
+    public void ReleaseClose() => IsCloseHeld = false;
+
+    /// <summary>
     /// What the last <see cref="RunFrame"/> cost without the wait for the frame's tick: input,
     /// logic, drawing and the buffer swap. Zero while minimised.
     /// </summary>
@@ -127,6 +142,12 @@ public sealed class GameEngine
         // no game time while one is still out. A window keeps its pace.
         if (!backend.Draws && WebRequests.Wait(UnboundedRequestSlice)) dt = 0;
         var state = backend.WindowState;
+        if (state == WindowState.Closing && !IsCloseHeld && CloseRequestHandler is { } ask && ask())
+        {
+            IsCloseHeld = true;
+            backend.KeepOpen();
+            state = backend.WindowState;
+        }
         if (state != _lastWindowState)
         {
             if (state != WindowState.Normal && !IsPaused) SetPaused(true);

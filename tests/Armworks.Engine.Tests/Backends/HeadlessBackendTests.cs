@@ -88,4 +88,45 @@ public class HeadlessBackendTests
         Assert.False(engine.IsPaused);
         Assert.Equal(frames + 1, engine.Time.FrameCount);
     }
+
+    [Fact]
+    public void A_close_request_is_held_once_by_the_game_and_the_next_one_closes_unless_the_game_lets_go()
+    {
+        var backend = new HeadlessBackend();
+        var engine = new GameEngine(new ResourceStore(AppContext.BaseDirectory), backend: backend);
+        engine.Scenes.Register("S", _ => { });
+        engine.Scenes.LoadImmediately("S");
+        var asked = 0;
+        engine.CloseRequestHandler = () => ++asked > 0;
+
+        backend.WindowState = WindowState.Closing;
+        var frames = engine.Time.FrameCount;
+        engine.RunFrame();
+        Assert.Equal(1, asked);
+        Assert.False(engine.QuitRequested);
+        Assert.False(engine.IsPaused);
+        Assert.Equal(WindowState.Normal, backend.WindowState);
+        Assert.Equal(frames + 1, engine.Time.FrameCount);
+
+        // The player stays: the next request is asked about again.
+        engine.ReleaseClose();
+        backend.WindowState = WindowState.Closing;
+        engine.RunFrame();
+        Assert.Equal(2, asked);
+        Assert.False(engine.QuitRequested);
+
+        // Held and not answered: the second request closes without asking.
+        backend.WindowState = WindowState.Closing;
+        engine.RunFrame();
+        Assert.Equal(2, asked);
+        Assert.True(engine.QuitRequested);
+        Assert.True(engine.IsPaused);
+
+        // Without a handler a request closes at once, as before.
+        var plain = new HeadlessBackend();
+        var other = new GameEngine(new ResourceStore(AppContext.BaseDirectory), backend: plain);
+        plain.WindowState = WindowState.Closing;
+        other.RunFrame();
+        Assert.True(other.QuitRequested);
+    }
 }

@@ -101,6 +101,7 @@ public sealed class HeadlessRequestWaitTests : IDisposable
         public IRenderer Renderer { get; } = new RecordingRenderer();
         public IAudioDevice Audio { get; } = new SilentAudioDevice();
         public WindowState WindowState => WindowState.Normal;
+        public void KeepOpen() { }
         public bool Draws => true;
         public void BeginDraw() { }
         public void EndDraw() { }

@@ -164,8 +164,9 @@ public class SettingWindowTests
 
         // With nothing open, Esc asks first; a second one soon after quits, a late one asks again.
         h.PressKey(Key.Escape);
-        // The question carries the forecast of leaving now; this office has no managers yet.
-        Assert.Equal("Press Esc again to quit\nIf you leave now this office earns nothing: no manager on the floors", KxSystemMessageManager.Find()!.Current);
+        // The card before leaving comes up with the question.
+        Assert.Equal("Press Esc again to quit", KxSystemMessageManager.Find()!.Current);
+        Assert.True(h.FindComponent<Armworks.App.Stats.LeaveCard>()!.IsActive());
         h.Seconds(KeyboardShortcuts.QUIT_CONFIRM_SECONDS + 0.5);
         h.PressKey(Key.Escape);
         Assert.False(h.Engine.QuitRequested);

@@ -77,6 +77,9 @@ public static class TextTables
             [2132] = "Earlier",
             [2133] = "Later",
             [2134] = "Leave until {0}",
+            [2135] = "60 min ago",
+            [2136] = "24 h ago",
+            [2137] = "now",
         });
         yield return Table("data_text_idle_window", new()
         {

@@ -120,6 +120,9 @@ public sealed class StatsWindow : KxWindowBase<KxMainGameMode>
         {
             Chart.Model = chart;
             Chart.IdlePerMinute = idle;
+            Chart.HourStartText = texts.GetText(Texts.ChartHourStart).Text;
+            Chart.DayStartText = texts.GetText(Texts.ChartDayStart).Text;
+            Chart.NowText = texts.GetText(Texts.ChartNow).Text;
         }
         if (ChartTitle != null)
             ChartTitle.Text = texts.GetText(SpanMinutes == HourSpan ? Texts.ChartHour : Texts.ChartDay).Text;

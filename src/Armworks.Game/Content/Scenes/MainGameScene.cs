@@ -98,6 +98,7 @@ public static class MainGameScene
         var keys = overlay.AddComponent<UI.KeyboardShortcuts>();
         keys.LeftUI = left;
         keys.SettingWindow = Windows.SettingWindowBuilder.Build(overlay);
+        keys.LeaveCard = Stats.LeaveCardBuilder.Build(overlay);
         scene.Add(overlay);
     }
 }

@@ -16,7 +16,25 @@ public sealed class IncomeChartArt : Graphic, IPointerClickHandler
     private const float AxisWidth = 150f;
     private const float Pad = 16f;
 
-    public IncomeChart? Model { get; set; }
+    /// <summary>What the chart shows; its axis labels are written once here, not every frame.</summary>
+    public IncomeChart? Model
+    {
+        get => _model;
+        set
+        {
+            _model = value;
+            _topText = value == null ? "" : StatsWindow.Money(value.Top);
+            _midText = value == null ? "" : StatsWindow.Money(value.Top / 2);
+        }
+    }
+
+    /// <summary>The captions under the time axis: its start for an hour and for a day, and its end.</summary>
+    public string HourStartText { get; set; } = "";
+    public string DayStartText { get; set; } = "";
+    public string NowText { get; set; } = "";
+
+    private IncomeChart? _model;
+    private string _topText = "", _midText = "";
     public double IdlePerMinute { get; set; }
     public IncomeSample? Selected { get; set; }
     public event Action<float>? Tapped;
@@ -44,14 +62,14 @@ public sealed class IncomeChartArt : Graphic, IPointerClickHandler
         r.Line(new Vector2(plot.X, plot.Bottom), new Vector2(plot.Right, plot.Bottom), 2, grid);
         r.Line(new Vector2(plot.X, plot.Y), new Vector2(plot.X, plot.Bottom), 2, grid);
         r.Line(new Vector2(plot.X, plot.Y + plot.Height / 2), new Vector2(plot.Right, plot.Y + plot.Height / 2), 1, grid);
-        AxisLabel(r, StatsWindow.Money(m.Top), plot.Y, rect.X, alpha);
-        AxisLabel(r, StatsWindow.Money(m.Top / 2), plot.Y + plot.Height / 2, rect.X, alpha);
+        AxisLabel(r, _topText, plot.Y, rect.X, alpha);
+        AxisLabel(r, _midText, plot.Y + plot.Height / 2, rect.X, alpha);
         AxisLabel(r, "0", plot.Bottom, rect.X, alpha);
-        var span = m.SpanMinutes == StatsWindow.HourSpan ? "60 min ago" : "24 h ago";
+        var span = m.SpanMinutes == StatsWindow.HourSpan ? HourStartText : DayStartText;
         var dim = Tinted(Palette.TextDim, alpha);
         r.DrawText(span, new Vector2(plot.X, plot.Bottom + 8), 28, dim);
-        var nowSize = r.MeasureText("now", 28);
-        r.DrawText("now", new Vector2(plot.Right - nowSize.X, plot.Bottom + 8), 28, dim);
+        var nowSize = r.MeasureText(NowText, 28);
+        r.DrawText(NowText, new Vector2(plot.Right - nowSize.X, plot.Bottom + 8), 28, dim);
 
         r.PushClip(plot);
         DrawPlot(r, m, plot, alpha);

@@ -63,6 +63,6 @@ public static class StatsWindowBuilder
         return window;
     }
 
-    // A fixed text, set from the tables once they are loaded.
-    private static void Caption(Label label, Texts id) => label.Object.AddComponent<TextCaption>().TextId = (int)id;
+    /// <summary>A fixed text, set from the tables once they are loaded.</summary>
+    internal static void Caption(Label label, Texts id) => label.Object.AddComponent<TextCaption>().TextId = (int)id;
 }

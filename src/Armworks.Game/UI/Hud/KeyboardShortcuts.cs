@@ -10,7 +10,8 @@ namespace Armworks.UI;
 
 /// <summary>
 /// The keys of the main scene: Esc closes the top window (as its close button does; with
-/// none open, it asks, and a second Esc quits as closing the window does), M
+/// none open, it shows the card before leaving, and a second Esc soon after quits as closing
+/// the window does), M
 /// switches all sound, the arrows, Page Up and Down, Home and End scroll the shaft while no
 /// window is open, and 1 to 4 pick the upgrade window's step.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
     // Set by the scene's author.
     public KxLeftUI? LeftUI { get; set; }
     public KxSettingWindow? SettingWindow { get; set; }
+    public LeaveCard? LeaveCard { get; set; }
 
     protected override void Update()
     {
@@ -84,7 +86,8 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
     /// <summary>Closes the top window as its close button would; one without it, as a tap beside it would.</summary>
     public void CloseTopWindow()
     {
-        if (TopWindow() is not { } window)
+        // The card before leaving is the question itself: Esc on it asks again, or quits.
+        if (TopWindow() is not { } window || (LeaveCard != null && window == LeaveCard.DefaultParam))
         {
             AskToQuit();
             return;
@@ -102,16 +105,8 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
             return;
         }
         _quitAskedAt = now;
-        if (KxTextManager.Inst is not { Initialized: true } texts) return;
-        var ask = texts.GetText(Core.KxAppDefine.TextMainGameEnum.QuitConfirm).Text;
-        KxSystemMessageManager.Find()?.Show(Forecast(texts) is { } forecast ? $"{ask}\n{forecast}" : ask);
-    }
-
-    /// <summary>What leaving now earns by a whole hour some hours ahead, as the statistics window reads it.</summary>
-    private static string? Forecast(KxTextManager texts)
-    {
-        if (KxMainGameMode.Inst is not { } mode || KxCommon.Inst is not { } common || TimeManager.Inst is not { } clock) return null;
-        var now = clock.GetCurrentTimeUnix();
-        return IdleForecast.For(mode, common, IdleForecast.SecondsToHourAhead(now, StatsWindow.ForecastHours)).Text(now, texts);
+        if (LeaveCard != null && !LeaveCard.IsActive()) LeaveCard.Show();
+        if (KxTextManager.Inst is { Initialized: true } texts)
+            KxSystemMessageManager.Find()?.Show(texts.GetText(Core.KxAppDefine.TextMainGameEnum.QuitConfirm).Text);
     }
 }

@@ -227,5 +227,8 @@ public static partial class KxAppDefine
         EarlierButton = 2132,
         LaterButton = 2133,
         CardHour = 2134,
+        ChartHourStart = 2135,
+        ChartDayStart = 2136,
+        ChartNow = 2137,
     }
 }
