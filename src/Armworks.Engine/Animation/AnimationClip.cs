@@ -79,7 +79,17 @@ public sealed class AnimationClip
         AddCurve(path, property, frames);
     }
 
-    internal void Seal() => IsSealed = true;
+    // Fixed copies for the tick, taken when the clip is sealed: walking them costs no interface calls.
+    internal AnimationEvent[] SealedEvents { get; private set; } = [];
+    internal AnimationCurve[] SealedCurves { get; private set; } = [];
+
+    internal void Seal()
+    {
+        if (IsSealed) return;
+        SealedEvents = [.. _events];
+        SealedCurves = [.. _curves];
+        IsSealed = true;
+    }
 
     private void ThrowIfSealed()
     {

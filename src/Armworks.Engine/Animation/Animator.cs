@@ -31,6 +31,10 @@ public sealed class Animator : Behaviour
     private int[] _stamps = [];
     private int[] _touched = [];
     private int _stamp;
+    // Whether any channel drives what hit tests read, as of the hit-target epoch it was worked out at.
+    private bool _drivesHits;
+    private int _drivesHitsEpoch;
+    private bool _drivesHitsKnown;
 
     // Membership of the engine's animator list (kept by the system).
     internal bool Registered;
@@ -204,6 +208,7 @@ public sealed class Animator : Behaviour
         _stamps = new int[n];
         _touched = new int[n];
         _stamp = 0;
+        _drivesHitsKnown = false;
         var owner = Object;
         for (var i = 0; i < n; i++)
         {
@@ -225,6 +230,7 @@ public sealed class Animator : Behaviour
     private void ApplyCurves(LayerPlayback[] layers, bool seen)
     {
         if (_targets.Length == 0) return;
+        if (!seen && !DrivesHits()) return;
         var stamp = ++_stamp;
         if (stamp == int.MaxValue) { Array.Clear(_stamps); _stamp = stamp = 1; }
         var touched = 0;
@@ -234,8 +240,8 @@ public sealed class Animator : Behaviour
             var state = layer.State;
             var clip = state?.Clip;
             if (weight <= 0f || clip == null) continue;
-            var curves = clip.Curves;
-            if (curves.Count == 0) continue;
+            var curves = clip.SealedCurves;
+            if (curves.Length == 0) continue;
             var map = state!.ChannelMap;
             var time = (float)layer.Position;
             for (var j = 0; j < map.Length; j++)
@@ -259,6 +265,21 @@ public sealed class Animator : Behaviour
             var ch = _touched[k];
             _targets[ch].Write(_values[ch]);
         }
+    }
+
+    // Whether some channel would be evaluated while unseen; it can only become so when the
+    // branches that take pointer hits change, which moves the epoch.
+    private bool DrivesHits()
+    {
+        var epoch = SceneObject.HitTargetsEpoch;
+        if (_drivesHitsKnown && epoch == _drivesHitsEpoch) return _drivesHits;
+        var drives = false;
+        foreach (ref readonly var target in _targets.AsSpan())
+            if (target.IsLive && target.AffectsHits) { drives = true; break; }
+        _drivesHits = drives;
+        _drivesHitsEpoch = epoch;
+        _drivesHitsKnown = true;
+        return drives;
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

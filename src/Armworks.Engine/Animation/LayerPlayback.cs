@@ -34,12 +34,22 @@ internal sealed class LayerPlayback
     // The first event of the clip not yet fired in this pass over it.
     private int _nextEvent;
 
+    // What the tick reads of the current state, fixed while it plays (clips are sealed): its
+    // events, its length, and whether it only wraps (loops with no event and no end transition).
+    private AnimationEvent[] _events = [];
+    private double _length;
+    private bool _onlyWraps;
+
     public void Enter(AnimatorState? state)
     {
         State = state;
         Position = 0;
         Loops = 0;
         _nextEvent = 0;
+        var clip = state?.Clip;
+        _events = clip?.SealedEvents ?? [];
+        _length = clip?.Length ?? 0f;
+        _onlyWraps = _events.Length == 0 && clip is { Loops: true } && state!.EndTransitions.Length == 0;
     }
 
     /// <summary>Jumps into <paramref name="state"/> at a normalized time; events before it do not fire, events at it will.</summary>
@@ -57,8 +67,8 @@ internal sealed class LayerPlayback
         }
         else t = Math.Min(t, 1.0);
         Position = t * clip.Length;
-        var events = clip.Events;
-        while (_nextEvent < events.Count && events[_nextEvent].Time < Position) _nextEvent++;
+        var events = _events;
+        while (_nextEvent < events.Length && events[_nextEvent].Time < Position) _nextEvent++;
     }
 
     public AnimatorStateInfo Info
@@ -112,11 +122,10 @@ internal sealed class LayerPlayback
             var speed = (double)_animator.Speed * state.Speed;
             if (!(speed > 0) || !(remaining > 0)) return true;
 
-            var clip = state.Clip;
-            var length = clip?.Length ?? 0f;
-            var eventCount = clip?.Events.Count ?? 0;
+            var length = _length;
+            var events = _events;
 
-            if (eventCount == 0 && clip is { Loops: true } && state.EndTransitions.Length == 0)
+            if (_onlyWraps)
             {
                 // Nothing can happen inside this clip: wrap arithmetically.
                 var p = Position + remaining * speed;
@@ -130,7 +139,7 @@ internal sealed class LayerPlayback
                 return true;
             }
 
-            double nextEvent = _nextEvent < eventCount ? clip!.Events[_nextEvent].Time : double.PositiveInfinity;
+            double nextEvent = _nextEvent < events.Length ? events[_nextEvent].Time : double.PositiveInfinity;
             var boundary = Math.Min(nextEvent, length);
             var need = Math.Max(0, (boundary - Position) / speed);
             if (need > remaining)
@@ -143,7 +152,7 @@ internal sealed class LayerPlayback
 
             if (nextEvent <= boundary)
             {
-                var receiver = clip!.Events[_nextEvent++].Receiver;
+                var receiver = events[_nextEvent++].Receiver;
                 if (!_animator.FireEvent(receiver)) return false;
                 continue;
             }
@@ -164,7 +173,7 @@ internal sealed class LayerPlayback
                 Enter(to);
                 continue;
             }
-            if (clip is { Loops: true })
+            if (state.Clip is { Loops: true })
             {
                 Position = 0;
                 _nextEvent = 0;

@@ -326,9 +326,15 @@ public class SceneObject
     /// <summary>Something below this object changed what can take pointer hits.</summary>
     internal void MarkTargetsDirty()
     {
+        Interlocked.Increment(ref _hitTargetsEpoch);
         // A dirty object's ancestors are dirty too, so the walk up can stop at the first one.
         for (var o = this; o != null && !o._targetsDirty; o = o._parent) o._targetsDirty = true;
     }
+
+    private static int _hitTargetsEpoch;
+
+    /// <summary>Moves whenever some branch may have gained or lost a raycast target.</summary>
+    internal static int HitTargetsEpoch => Volatile.Read(ref _hitTargetsEpoch);
 
     /// <summary>
     /// False when no graphic on this object or below it is a raycast target, so hit tests can

@@ -43,6 +43,15 @@ public class CullingTests
         Assert.Equal(0f, art.Rect.AnchoredPosition.X);
         Assert.InRange(button.Rect.AnchoredPosition.X, 49f, 51f);
 
+        // Hit tests start reading the art once a graphic below it takes hits: its curve is written again.
+        UiFixture.Box(art, "Hotspot", 0, 0, 10, 10).AddComponent<Image>();
+        ui.Engine.Step(0f);
+        Assert.InRange(art.Rect.AnchoredPosition.X, 49f, 51f);
+        art.Rect.AnchoredPosition = Vector2.Zero;
+        art.Find("Hotspot")!.GetComponent<Image>()!.RaycastTarget = false;
+        ui.Engine.Step(0f);
+        Assert.Equal(0f, art.Rect.AnchoredPosition.X);
+
         ui.Engine.Canvases.Draws = true;
         ui.Engine.Step(0f);
         Assert.InRange(art.Rect.AnchoredPosition.X, 49f, 51f);
