@@ -26,9 +26,20 @@ internal sealed class KeyValueMap
 
     public void Set(string key, StoredValue value)
     {
-        _values[Checked(key)] = value;
+        // The same value again changes nothing: what is durable or pending stays as it is, so
+        // records written over unchanged cost no disk write.
+        if (_values.TryGetValue(Checked(key), out var old) && Same(old, value)) return;
+        _values[key] = value;
         _dirty.Add(key);
     }
+
+    private static bool Same(StoredValue a, StoredValue b) => a.Kind == b.Kind && a.Kind switch
+    {
+        ValueKind.Text => string.Equals((string)a.Value, (string)b.Value, StringComparison.Ordinal),
+        ValueKind.Integer => (long)a.Value == (long)b.Value,
+        // Bit for bit: -0 and 0 are different values to keep, and NaN is NaN.
+        _ => BitConverter.DoubleToInt64Bits((double)a.Value) == BitConverter.DoubleToInt64Bits((double)b.Value),
+    };
 
     public void Delete(string key)
     {

@@ -35,6 +35,27 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_set_again_is_skipped_only_when_it_is_the_same_bit_for_bit()
+    {
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            store.SetString("record", "<a>1</a>");
+            store.SetReal("zero", 0.0);
+            store.SetInt("count", 3);
+            store.Flush();
+            store.SetString("record", new string("<a>1</a>".ToCharArray()));
+            store.SetReal("zero", -0.0); // equal to 0 as a number, but a value of its own
+            store.SetReal("count", 3.0); // another kind
+            store.Flush();
+        }
+        using var again = new SqliteKeyValueStore(DbPath);
+        Assert.Equal("<a>1</a>", again.GetString("record"));
+        Assert.True(double.IsNegative(again.GetReal("zero")!.Value));
+        Assert.Null(again.GetInt("count"));
+        Assert.Equal(3.0, again.GetReal("count"));
+    }
+
+    [Fact]
     public void Changes_after_the_last_flush_are_lost_when_the_store_closes()
     {
         using (var store = new SqliteKeyValueStore(DbPath))

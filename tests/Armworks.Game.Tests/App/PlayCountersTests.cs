@@ -109,6 +109,28 @@ public class PlayCountersTests
         Assert.Equal([30.0, 40.0, 50.0], back!.ToList().Select(s => s.Income));
     }
 
+    [Fact]
+    public void The_stored_ring_follows_every_new_sample_and_comes_back_when_the_store_lost_it()
+    {
+        using var h = new GameHarness();
+        h.BootToMainGame();
+        h.Seconds(70);
+        var ring = PlayStats.Inst!.Ring;
+        string Stored() => h.Store.GetString(PlayStats.RING_KEY) ?? "";
+        int StoredSamples() => Regex.Count(Stored(), "<Minute>");
+        Assert.InRange(ring.Count, 1, 2);
+        Assert.Equal(ring.Count, StoredSamples());
+
+        h.Seconds(60);
+        Assert.Equal(ring.Count, StoredSamples());
+        h.Store.Delete(PlayStats.RING_KEY);
+        h.Seconds(6);
+        Assert.Equal(ring.Count, StoredSamples());
+        h.Store.SetString(PlayStats.RING_KEY, "<ArrayOfIncomeSample />");
+        h.Seconds(6);
+        Assert.Equal(ring.Count, StoredSamples());
+    }
+
     [Theory]
     [InlineData("4 samples", "1 2 3 4")]
     [InlineData("not later", "1 2 2")]

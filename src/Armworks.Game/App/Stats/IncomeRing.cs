@@ -31,6 +31,8 @@ public sealed class IncomeRing
 
     public int Size => _slots.Length;
     public int Count { get; private set; }
+    /// <summary>Moves with every change of the samples.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The sample <paramref name="i"/> places after the oldest.</summary>
     public IncomeSample this[int i]
@@ -45,6 +47,7 @@ public sealed class IncomeRing
 
     public void Add(IncomeSample sample)
     {
+        Version++;
         if (Count < Size) _slots[(_start + Count++) % Size] = sample;
         else
         {
@@ -64,6 +67,7 @@ public sealed class IncomeRing
 
     public void Clear()
     {
+        Version++;
         Array.Clear(_slots);
         _start = Count = 0;
     }

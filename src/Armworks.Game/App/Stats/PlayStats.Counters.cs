@@ -168,7 +168,18 @@ public sealed partial class PlayStats
         _data.DaysPlayed++;
     }
 
-    private void StoreRing() => Prefs.SetData(RING_KEY, _ring.ToList());
+    // The ring changes once a minute but goes out with every flush: while the store still holds
+    // what was last written of this ring, unchanged, it is not written out again.
+    private (IncomeRing Ring, int Version, string Text)? _storedRing;
+
+    private void StoreRing()
+    {
+        var store = Engine.Store;
+        if (_storedRing is var (ring, version, text) && ring == _ring && version == _ring.Version
+            && ReferenceEquals(store.GetString(RING_KEY), text)) return;
+        Prefs.SetData(RING_KEY, _ring.ToList());
+        _storedRing = store.GetString(RING_KEY) is { } written ? (_ring, _ring.Version, written) : null;
+    }
 
     private void ReportCounters(IDictionary<string, object?> report)
     {
