@@ -56,7 +56,7 @@ public static class Runner
         }
         using var ownedStore = store;
         var backups = new SaveBackups(options.DataDir, SystemClock.Instance);
-        if (incoming != null && !RestoreAtStart(options.Restore!, incoming, store, backups, settings)) return ExitCodes.SaveUnwritable;
+        if (incoming != null && !RestoreAtStart(options.Restore!, incoming, store, backups)) return ExitCodes.SaveUnwritable;
         // Before the game writes anything: the save as this launch found it.
         backups.TakeLaunchCopy(store);
         using IBackend backend = options.Headless
@@ -126,7 +126,8 @@ public static class Runner
             if (engine.RestoreRequested is { } checkedFile)
             {
                 // Only a save that is safely on disk may be replaced; otherwise the game goes on with it.
-                if (exit == ExitCodes.Ok) backups.Restore(store, checkedFile, settings);
+                if (exit == ExitCodes.Ok)
+                    foreach (var (key, value) in backups.Restore(store, checkedFile)) settings[key] = value;
                 else StoreFile.DeleteWithCompanions(checkedFile);
                 earlier += engine.Time.Time;
                 engine.Shutdown();
@@ -162,16 +163,16 @@ public static class Runner
     }
 
     /// <summary>Second half: the save as it is gets a copy in the backups, then the checked file takes its place.</summary>
-    private static bool RestoreAtStart(string file, string incoming, SqliteKeyValueStore store, SaveBackups backups, Settings settings)
+    private static bool RestoreAtStart(string file, string incoming, SqliteKeyValueStore store, SaveBackups backups)
     {
         var path = Path.GetFullPath(file);
-        backups.Restore(store, incoming, settings);
-        if (settings.GetString(SaveBackups.RestoreFailedSetting) is { Length: > 0 } why)
+        var outcome = backups.Restore(store, incoming);
+        if (outcome[SaveBackups.RestoreFailedSetting] is { Length: > 0 } why)
         {
             Log.Error($"Cannot restore {path}: {why}. The save stays as it was.");
             return false;
         }
-        Log.Info($"Restored the save from {path}; the one before is kept in {backups.Folder} as {settings.GetString(SaveBackups.RestoredSetting)}");
+        Log.Info($"Restored the save from {path}; the one before is kept in {backups.Folder} as {outcome[SaveBackups.RestoredSetting]}");
         return true;
     }
 

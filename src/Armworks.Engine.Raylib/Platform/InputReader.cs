@@ -19,6 +19,7 @@ internal sealed class InputReader : IDisposable
     private readonly (KeyboardKey Native, Key Key)[] _keys = KeyMap.Build();
     private readonly List<PointerEvent> _pending = [];
     private readonly HashSet<Key> _keysPressed = [];
+    private readonly List<string> _dropped = [];
     private readonly X11ButtonEvents? _buttons;
     private readonly Action<bool> _onButton;
     private float _wheel;
@@ -54,6 +55,21 @@ internal sealed class InputReader : IDisposable
         _wheel += Raylib_cs.Raylib.GetMouseWheelMoveV().Y;
         foreach (var (native, key) in _keys)
             if (Raylib_cs.Raylib.IsKeyPressed(native)) _keysPressed.Add(key);
+        if (Raylib_cs.Raylib.IsFileDropped()) TakeDroppedFiles();
+    }
+
+    private unsafe void TakeDroppedFiles()
+    {
+        var list = Raylib_cs.Raylib.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]) is { Length: > 0 } path) _dropped.Add(path);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadDroppedFiles(list);
+        }
     }
 
     // A press counts over the window only; a release only ends a press the window took.
@@ -77,6 +93,8 @@ internal sealed class InputReader : IDisposable
         input.PointerHeld = _down;
         input.Wheel = _wheel;
         input.KeysPressed.UnionWith(_keysPressed);
+        input.DroppedFiles.AddRange(_dropped);
+        _dropped.Clear();
         input.KeysHeld.Clear();
         foreach (var (native, key) in _keys)
             if (Raylib_cs.Raylib.IsKeyDown(native)) input.KeysHeld.Add(key);

@@ -17,6 +17,8 @@ public sealed class InputFrame
     public float Wheel { get; set; }
     public HashSet<Key> KeysHeld { get; } = [];
     public HashSet<Key> KeysPressed { get; } = [];
+    /// <summary>Full paths of the files dropped on the window this frame.</summary>
+    public List<string> DroppedFiles { get; } = [];
 
     /// <summary>
     /// Every press, move and release of this frame in the order they happened, so a click
@@ -57,5 +59,6 @@ public sealed class InputFrame
         Wheel = 0;
         KeysPressed.Clear();
         PointerEvents.Clear();
+        DroppedFiles.Clear();
     }
 }

@@ -87,6 +87,9 @@ public sealed class InputScript
         i.KeysHeld.Add(key);
     });
 
+    /// <summary>Files dropped on the window on the next free frame.</summary>
+    public void DropFiles(params string[] paths) => _frames.Enqueue(i => i.DroppedFiles.AddRange(paths));
+
     /// <summary>Frames without input.</summary>
     public void Idle(int frames = 1)
     {

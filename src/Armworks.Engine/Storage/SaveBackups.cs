@@ -137,26 +137,24 @@ public sealed class SaveBackups
 
     /// <summary>
     /// Carries out the restore a session asked for (<see cref="Loop.GameEngine.RequestRestore"/>):
-    /// a copy of the save as it is, then the checked file in its place. The outcome goes into
-    /// <paramref name="settings"/> (<see cref="RestoredSetting"/> names the copy of the old save,
-    /// or <see cref="RestoreFailedSetting"/> says why nothing changed) for the next session to
-    /// tell the player. The caller flushed the store and closed the session.
+    /// a copy of the save as it is, then the checked file in its place. Returns the outcome as
+    /// the settings the next session reads to tell the player: <see cref="RestoredSetting"/>
+    /// names the copy of the old save, or <see cref="RestoreFailedSetting"/> says why nothing
+    /// changed. The caller flushed the store and closed the session.
     /// </summary>
-    public void Restore(SqliteKeyValueStore store, string checkedFile, Loop.Settings settings)
+    public IReadOnlyDictionary<string, string> Restore(SqliteKeyValueStore store, string checkedFile)
     {
         try
         {
             var kept = TakeCopyBeforeReplacing(store);
             store.ReplaceWith(checkedFile);
-            settings[RestoredSetting] = Path.GetFileName(kept);
-            settings[RestoreFailedSetting] = "";
             Log.Info($"The save was replaced; the one before is kept as {kept}");
+            return new Dictionary<string, string> { [RestoredSetting] = Path.GetFileName(kept), [RestoreFailedSetting] = "" };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException or StoreWriteException)
         {
-            settings[RestoredSetting] = "";
-            settings[RestoreFailedSetting] = e.Message;
             Log.Error($"The save could not be replaced ({e.Message}); it stays as it was.");
+            return new Dictionary<string, string> { [RestoredSetting] = "", [RestoreFailedSetting] = e.Message };
         }
         finally
         {

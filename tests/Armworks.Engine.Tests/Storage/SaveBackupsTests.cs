@@ -1,5 +1,4 @@
 using Armworks.Engine.Core;
-using Armworks.Engine.Loop;
 using Armworks.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -119,15 +118,14 @@ public sealed class SaveBackupsTests : IDisposable
         using var store = new SqliteKeyValueStore(DbPath);
         store.SetString("mine", "the old game");
         store.Flush();
-        var settings = new Settings();
         var incoming = _folder.File("save.db.incoming");
         Assert.NotNull(StoreFile.Check(source, incoming, out _));
 
-        new SaveBackups(_folder.Path, clock).Restore(store, incoming, settings);
+        var settings = new SaveBackups(_folder.Path, clock).Restore(store, incoming);
 
         Assert.Equal("from the export", store.GetString("cash"));
         Assert.False(store.HasKey("mine"));
-        var kept = settings.GetString(SaveBackups.RestoredSetting);
+        var kept = settings[SaveBackups.RestoredSetting];
         Assert.Equal("armworks-20261224-200000-000-before-restore.save", kept);
         Assert.Equal("the old game", ReadCopy(Path.Combine(BackupsPath, kept)).GetString("mine"));
         Assert.False(File.Exists(incoming));
@@ -156,11 +154,9 @@ public sealed class SaveBackupsTests : IDisposable
         store.SetString("k", "still saved");
         store.Flush();
         // Nothing may replace the save without its copy.
-        var settings = new Settings();
         var incoming = _folder.File("save.db.incoming");
         GoodStore(incoming);
-        backups.Restore(store, incoming, settings);
-        Assert.NotEmpty(settings.GetString(SaveBackups.RestoreFailedSetting));
+        Assert.NotEmpty(backups.Restore(store, incoming)[SaveBackups.RestoreFailedSetting]);
         Assert.Equal("still saved", store.GetString("k"));
         Assert.Equal("in the way", File.ReadAllText(BackupsPath));
     }
