@@ -73,6 +73,21 @@ public sealed class HeadlessGame : IDisposable
     {
         Engine.RunFrame();
         Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+        if (Engine.RestoreRequested is { } checkedFile) Reload(checkedFile);
+    }
+
+    /// <summary>
+    /// The game asked to start again on a checked save file, as the executable does it: the app
+    /// closes as on exit, the file takes the save's place (the save it replaces kept in the
+    /// backups of the data folder "Game:DataDir") and the app starts again.
+    /// </summary>
+    private void Reload(string checkedFile)
+    {
+        Close();
+        _closed = false;
+        if (Store is SqliteKeyValueStore save && Settings.TryGetValue("Game:DataDir", out var dataDir))
+            foreach (var (key, value) in new SaveBackups(dataDir, Clock).Restore(save, checkedFile)) Settings[key] = value;
+        Boot();
     }
 
     public void Frames(int n)

@@ -126,11 +126,12 @@ public static class Runner
             if (engine.RestoreRequested is { } checkedFile)
             {
                 // Only a save that is safely on disk may be replaced; otherwise the game goes on with it.
+                // The old session is gone before the file changes, so nothing of it reaches the new save.
+                engine.Shutdown();
                 if (exit == ExitCodes.Ok)
                     foreach (var (key, value) in backups.Restore(store, checkedFile)) settings[key] = value;
                 else StoreFile.DeleteWithCompanions(checkedFile);
                 earlier += engine.Time.Time;
-                engine.Shutdown();
                 continue;
             }
 

@@ -155,13 +155,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     /// <summary>
     /// Makes the file at <paramref name="checkedFile"/> (one that passed
     /// <see cref="StoreFile.Check"/>, in the same folder) the store: the store file is closed,
-    /// the checked file moved into its place and read. Pending changes are dropped (flush
-    /// first). When the move fails the old file is opened again as it was and the error thrown.
+    /// the checked file moved into its place and read. Changes not flushed are dropped: they
+    /// belong to the save being replaced. When the move fails the old file is opened again as it was and the error thrown.
     /// </summary>
     public void ReplaceWith(string checkedFile)
     {
         var connection = Connection;
-        if (_map.HasPendingChanges) throw new InvalidOperationException("flush the store before replacing it");
         connection.Dispose();
         _connection = null;
         try

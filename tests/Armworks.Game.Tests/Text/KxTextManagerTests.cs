@@ -14,6 +14,7 @@ public class KxTextManagerTests
         typeof(KxAppDefine.TextWorkerWindowEnum), typeof(KxAppDefine.TextAdminWindowEnum), typeof(KxAppDefine.TextAdBoostWindowEnum),
         typeof(KxAppDefine.TextBoostItemWindowEnum), typeof(KxAppDefine.TextRouletteWindowEnum), typeof(KxAppDefine.TextSettingWindowEnum),
         typeof(KxAppDefine.TextSpecialOfferWindowEnum), typeof(KxAppDefine.TextInterstitialInterviewEnum), typeof(KxAppDefine.TextPushNotification),
+        typeof(KxAppDefine.TextSaveTransferEnum),
     ];
 
     private static KxTextManager Ready(GameHarness h)
@@ -50,7 +51,7 @@ public class KxTextManagerTests
             }
         }
         Assert.Empty(missing);
-        Assert.Equal(12, TextIdEnums.Length);
+        Assert.Equal(13, TextIdEnums.Length);
         Assert.DoesNotContain(ids, id => id is >= 9000 and < 10000);
     }
 

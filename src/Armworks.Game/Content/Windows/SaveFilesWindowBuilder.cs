@@ -38,6 +38,7 @@ public static class SaveFilesWindowBuilder
         for (var i = 0; i < SaveTransfer.LISTED_FILES; i++)
         {
             var button = Scenes.MainGame.UiParts.Button($"File{i}", p, 40, ListTop + i * FileRowHeight, Width - 80, FileRowHeight - 12, Palette.NavyLight);
+            if (button.Object.GetComponent<Image>() is { } face) face.OutlineColor = Palette.Hazard;
             window.FileButtons.Add(button);
             window.FileNames.Add(Text(button.Object, "Name", 24, 0, Width - 128, FileRowHeight - 12, 34, Palette.Text, Engine.UI.HorizontalAlignment.Left));
         }

@@ -10,8 +10,8 @@ namespace Armworks.Content.Windows;
 
 /// <summary>
 /// The settings window: four rows (music and effects with their on and off faces, then the
-/// terms of use and the licences with an open button each), a row that opens the statistics
-/// and the list of keys under them.
+/// terms of use and the licences with an open button each), a row that opens the statistics,
+/// the save's row (export, load) and the list of keys under them.
 /// </summary>
 public static class SettingWindowBuilder
 {
@@ -31,7 +31,7 @@ public static class SettingWindowBuilder
 
     public static KxSettingWindow Build(SceneObject parent)
     {
-        var chrome = new WindowChrome("SettingWindow", new Vector2(940, 1410), centreY: 40);
+        var chrome = new WindowChrome("SettingWindow", new Vector2(940, 1590), centreY: 40);
         var p = chrome.Panel;
         var window = chrome.Object.AddComponent<KxSettingWindow>();
 
@@ -51,6 +51,8 @@ public static class SettingWindowBuilder
         (window.LicenseText, window.LicenseButton) = PageRow(p, "License", y, window);
         y += RowHeight;
         StatsRow(p, y, window);
+        y += RowHeight;
+        SaveFilesWindowBuilder.BuildRow(Row(p, "Save", y, out var saveLabel), saveLabel, SaveFilesWindowBuilder.Build(parent, window), RowHeight);
         y += RowHeight + 20;
 
         Text(p, "KeysTitle", 60, y, 820, 60, 40, Palette.Hazard, HorizontalAlignment.Left, bold: true).Text = "Keys";

@@ -22,6 +22,8 @@ public sealed class SaveFilesWindow : KxWindowBase<KxMainGameMode>
     public Label? ChosenText { get; set; }
     public Button? LoadButton { get; set; }
 
+    private const float ChosenOutline = 5;
+
     private readonly List<string> _files = [];
     private readonly List<Action> _taps = [];
 
@@ -100,6 +102,10 @@ public sealed class SaveFilesWindow : KxWindowBase<KxMainGameMode>
     {
         var chosen = Transfer?.Chosen;
         LoadButton?.Object.SetActive(chosen != null);
+        // The row of the chosen file is outlined (its colour is the scene's).
+        for (var i = 0; i < FileButtons.Count; i++)
+            if (FileButtons[i].Object.GetComponent<Image>() is { } row)
+                row.OutlineThickness = i < _files.Count && _files[i] == chosen ? ChosenOutline : 0;
         if (ChosenText == null) return;
         ChosenText.Text = chosen != null && KxTextManager.Inst is { Initialized: true } texts
             ? texts.GetText((int)KxAppDefine.TextSaveTransferEnum.Confirm).Format(Path.GetFileName(chosen))

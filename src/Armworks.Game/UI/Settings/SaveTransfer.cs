@@ -4,6 +4,8 @@ using Armworks.Core;
 using Armworks.Engine.Core;
 using Armworks.Engine.Storage;
 using Armworks.SaveData;
+using KxUL.Behaviour;
+using KxUL.Utils;
 using Microsoft.Data.Sqlite;
 
 namespace Armworks.UI;
