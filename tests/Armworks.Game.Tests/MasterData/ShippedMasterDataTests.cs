@@ -235,7 +235,7 @@ public class ShippedMasterDataTests
         var screens = typeof(KxAppDefine).GetNestedTypes().Where(t => t.IsEnum && t.Name.StartsWith("Text", StringComparison.Ordinal)).ToList();
         var texts = T.Texts.SelectMany(t => t.Rows).ToDictionary(r => r.TextEnum);
 
-        Assert.Equal(13, screens.Count);
+        Assert.Equal(14, screens.Count);
         var missing = screens.SelectMany(e => Enum.GetValues(e).Cast<object>().Select(v => (e.Name, v.ToString(), Id: Convert.ToInt32(v, CultureInfo.InvariantCulture))))
             .Where(x => !texts.ContainsKey(x.Id)).ToList();
         Assert.True(missing.Count == 0, string.Join(", ", missing));
