@@ -13,6 +13,9 @@ public static class StoreFile
     /// <summary>The layout version this build writes; a file of a higher one came from a newer game.</summary>
     public const int LayoutVersion = 1;
 
+    /// <summary>A save is a few hundred kilobytes; a file far larger is refused before it is copied.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
     /// <summary>
     /// Copies the database open on <paramref name="source"/> into a new file at
     /// <paramref name="target"/> with the online backup. The copy is written beside the target
@@ -63,6 +66,7 @@ public static class StoreFile
         {
             if (Directory.Exists(sourcePath)) return Refuse($"{name} is a folder, not a save file", out refusal);
             if (!File.Exists(sourcePath)) return Refuse($"{name} was not found", out refusal);
+            if (new FileInfo(sourcePath).Length > MaxBytes) return Refuse($"{name} is far too large to be a save of this game", out refusal);
             DeleteWithCompanions(workPath);
             File.Copy(sourcePath, workPath);
             if (File.Exists(sourcePath + "-wal")) File.Copy(sourcePath + "-wal", workPath + "-wal");

@@ -84,6 +84,7 @@ public sealed class SaveBackupsTests : IDisposable
         { "a newer layout", "newer version" },
         { "a row of unknown form", "cannot read" },
         { "a folder", "is a folder" },
+        { "a huge file", "far too large" },
         { "missing", "was not found" },
     };
 
@@ -99,6 +100,9 @@ public sealed class SaveBackupsTests : IDisposable
             case "a newer layout": GoodStore(source); Sql(source, "PRAGMA user_version = 9"); break;
             case "a row of unknown form": GoodStore(source); Sql(source, "INSERT INTO entries VALUES ('odd', 'Picture', x'01')"); break;
             case "a folder": Directory.CreateDirectory(source); break;
+            case "a huge file":
+                using (var f = File.Create(source)) f.SetLength(StoreFile.MaxBytes + 1);
+                break;
         }
         var before = Snapshot();
         var work = _folder.File("work.db");
@@ -200,12 +204,12 @@ public sealed class SaveBackupsTests : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Every file under the folder with its bytes (folders as such).</summary>
+    /// <summary>Every file under the folder with a hash of its bytes (folders as such).</summary>
     private SortedDictionary<string, string> Snapshot()
     {
         var all = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var entry in Directory.GetFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories))
-            all[entry] = Directory.Exists(entry) ? "folder" : Convert.ToBase64String(File.ReadAllBytes(entry));
+            all[entry] = Directory.Exists(entry) ? "folder" : Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(entry)));
         return all;
     }
 
