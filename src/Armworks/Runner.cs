@@ -129,8 +129,15 @@ public static class Runner
                 // The old session is gone before the file changes, so nothing of it reaches the new save.
                 engine.Shutdown();
                 if (exit == ExitCodes.Ok)
+                {
                     foreach (var (key, value) in backups.Restore(store, checkedFile)) settings[key] = value;
-                else StoreFile.DeleteWithCompanions(checkedFile);
+                }
+                else
+                {
+                    StoreFile.DeleteWithCompanions(checkedFile);
+                    settings[SaveBackups.RestoredSetting] = "";
+                    settings[SaveBackups.RestoreFailedSetting] = "the game you played could not be saved first";
+                }
                 earlier += engine.Time.Time;
                 continue;
             }
