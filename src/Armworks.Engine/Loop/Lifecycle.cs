@@ -98,12 +98,17 @@ public sealed class Lifecycle
         _pendingStart.RemoveRange(0, count);
     }
 
+    // A behaviour first woken during a pass (its object activated by an earlier one's callback)
+    // is inserted at its creation place, before the current one: the pass then walks on by
+    // creation order, so nobody is called twice in one frame and nobody after it is missed.
     internal void RunUpdate()
     {
-        var n = _updaters.Count;
-        for (var i = 0; i < n; i++)
+        var last = long.MinValue;
+        for (var i = 0; i < _updaters.Count; i++)
         {
             var b = _updaters[i];
+            if (b.Sequence <= last) continue;
+            last = b.Sequence;
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             if (ThrowOnError) b.RaiseUpdate();
             else try { b.RaiseUpdate(); } catch (Exception e) { Report(b, e); }
@@ -112,10 +117,12 @@ public sealed class Lifecycle
 
     internal void RunLateUpdate()
     {
-        var n = _lateUpdaters.Count;
-        for (var i = 0; i < n; i++)
+        var last = long.MinValue;
+        for (var i = 0; i < _lateUpdaters.Count; i++)
         {
             var b = _lateUpdaters[i];
+            if (b.Sequence <= last) continue;
+            last = b.Sequence;
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             if (ThrowOnError) b.RaiseLateUpdate();
             else try { b.RaiseLateUpdate(); } catch (Exception e) { Report(b, e); }

@@ -46,6 +46,9 @@ public sealed class GameContext
     /// <summary>The sell building's picture must be refreshed.</summary>
     internal bool SellPictureStale { get; set; } = true;
 
+    /// <summary>The player's notation, motion and vibration options.</summary>
+    public PlayerOptions Options { get; } = new();
+
     internal KxTimerManager.Registry Timers { get; } = new();
     internal List<KxGameDataIO> SaveQueue { get; } = [];
 

@@ -18,12 +18,14 @@ public readonly partial struct KxCurrency
     // size: 2044 digits or more, past the last suffix, so it needs no digits at all.
     private const long OverflowBitLength = 6788;
 
-    /// <summary>The display text of this amount (three significant digits and a suffix).</summary>
+    /// <summary>The display text of this amount (three significant digits and a suffix, or in the player's scientific notation).</summary>
     public string ToCurrencyStr() => ToCurrencyStr(this);
 
     /// <summary>The display text of an amount; a negative amount shows "-" before the text of its size.</summary>
     public static string ToCurrencyStr(KxCurrency value)
     {
+        // The player's notation is chosen here, at the one entry every amount on screen passes.
+        if (App.PlayerOptions.Current.Notation == MoneyNotation.Scientific) return ToScientificStr(value);
         BigInteger v = value.Value;
         if (v.IsZero) return "0";
 
@@ -49,6 +51,7 @@ public readonly partial struct KxCurrency
     public static string ToCurrencyStr(string decimalText)
     {
         ArgumentNullException.ThrowIfNull(decimalText);
+        if (App.PlayerOptions.Current.Notation == MoneyNotation.Scientific) return ToScientificStr(decimalText);
         return FromDecimalText(decimalText, decimalText);
     }
 

@@ -9,7 +9,8 @@ namespace Armworks.Platform;
 /// Vibration on the desktop: a short shake of the game view (the world, the HUD and the open
 /// windows; never the covers, toasts or prompts). A pulse of a few milliseconds would not be
 /// seen, so the shake lasts eight times the pulse, from 0.12 s to 0.4 s, and dies away. The
-/// setting "Game:Vibration" (true) switches it off.
+/// setting "Game:Vibration" (true) switches it off, and so does the player's reduced motion.
+/// Whether a pulse is asked for at all is the player's vibration switch (<see cref="KxUL.Utils.Vibrator"/>).
 /// </summary>
 public sealed class ViewShake : SingletonBehaviour<ViewShake>, IVibrationService
 {
@@ -26,11 +27,18 @@ public sealed class ViewShake : SingletonBehaviour<ViewShake>, IVibrationService
     /// <summary>Shakes started in this run.</summary>
     public int Count { get; private set; }
 
-    void IVibrationService.Vibrate(long milliseconds) => Shake(milliseconds);
+    /// <summary>Pulses asked of this service in this run, shaken or not.</summary>
+    public int Requests { get; private set; }
+
+    void IVibrationService.Vibrate(long milliseconds)
+    {
+        Requests++;
+        Shake(milliseconds);
+    }
 
     public void Shake(long milliseconds)
     {
-        if (!Engine.Settings.GetBool(Setting, true) || milliseconds <= 0) return;
+        if (!Engine.Settings.GetBool(Setting, true) || milliseconds <= 0 || App.PlayerOptions.Current.ReducedMotion) return;
         if (!IsShaking)
         {
             _shaken.Clear();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Armworks.App;
 using Armworks.Core;
 using Armworks.Engine.Animation;
 using Armworks.Engine.Core;
@@ -101,7 +102,7 @@ public sealed class LoadingManager : SingletonBehaviour<LoadingManager>
         _sceneData.SetParam(param);
         Engine.Time.TimeScale = 1;
 
-        yield return FadeIn(fadeTime);
+        yield return FadeIn(PlayerOptions.Current.FadeSeconds(fadeTime));
         Engine.Time.TargetFrameRate = KxAppDefine.TARGET_FRAME_RATE;
         yield return Engine.Scenes.LoadScene(KxAppDefine.SceneName.Empty, LoadSceneMode.Single);
         // Nothing of the old scene is referenced any more; the cache of scene assets goes with it.
@@ -118,7 +119,7 @@ public sealed class LoadingManager : SingletonBehaviour<LoadingManager>
     public Action? ReleaseSounds { get; set; }
 
     /// <summary>Uncovers the screen; the new scene's controller calls this once it is ready.</summary>
-    public Armworks.Engine.Routines.RoutineHandle EndChangeScene(float fadeTime) => StartRoutine(FadeOut(fadeTime));
+    public Armworks.Engine.Routines.RoutineHandle EndChangeScene(float fadeTime) => StartRoutine(FadeOut(PlayerOptions.Current.FadeSeconds(fadeTime)));
 
     // Covering the screen (named after the cover fading in).
     private IEnumerator FadeIn(float fadeTime)

@@ -87,7 +87,8 @@ public sealed class KxSystemMessageManager : Graphic
     public override void Draw(IRenderer r, RectF rect, float alpha)
     {
         if (_current == null) return;
-        var fade = MathF.Min(1f, MathF.Min(_age / FadeSeconds, (ShowSeconds - _age) / FadeSeconds));
+        var fadeSeconds = Armworks.App.PlayerOptions.Current.FadeSeconds(FadeSeconds);
+        var fade = MathF.Min(1f, MathF.Min(_age / fadeSeconds, (ShowSeconds - _age) / fadeSeconds));
         alpha *= Math.Clamp(fade, 0f, 1f);
         // One line a row; a row too wide for the screen shrinks the text instead of running out of the box.
         var lines = _current.Split('\n');

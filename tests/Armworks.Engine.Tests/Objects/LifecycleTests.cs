@@ -30,6 +30,43 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_older_behaviour_woken_during_a_pass_updates_nobody_twice_and_skips_nobody()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        // Made first, so it sits before the others in creation order, but asleep.
+        var asleep = t.Create("asleep");
+        asleep.SetActive(false);
+        Add(asleep, journal, "old");
+        var waker = t.Create("waker").AddComponent(new Waker { Journal = journal, Label = "w", Wakes = asleep });
+        Add(t.Create("last"), journal, "z");
+        t.Frames(1);
+
+        journal.Clear();
+        waker.Armed = true;
+        t.Frames(1);
+        // The woken one starts next frame; the waker and the one after it run once each.
+        Assert.Equal(["w.Update", "old.Awake", "old.OnEnable", "z.Update", "w.LateUpdate", "z.LateUpdate"], journal);
+        journal.Clear();
+        t.Frames(1);
+        Assert.Equal(["old.Start", "old.Update", "w.Update", "z.Update", "old.LateUpdate", "w.LateUpdate", "z.LateUpdate"], journal);
+    }
+
+    private sealed class Waker : Recorder
+    {
+        public SceneObject? Wakes { get; set; }
+        public bool Armed { get; set; }
+
+        protected override void Update()
+        {
+            base.Update();
+            if (!Armed) return;
+            Armed = false;
+            Wakes?.SetActive(true);
+        }
+    }
+
+    [Fact]
     public void Awake_waits_for_the_object_to_be_active_and_start_waits_for_enabled()
     {
         var t = new TestEngine();

@@ -25,6 +25,27 @@ public class IdleCashRewardTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Space_collects_the_idle_money_and_with_reduced_motion_no_coin_flies(bool reducedMotion)
+    {
+        using var h = new GameHarness();
+        Automate(h);
+        Armworks.App.PlayerOptions.Current.SetReducedMotion(reducedMotion);
+        Common.IdleCash.Value = new KxCurrency(1500);
+        var window = Reward(h);
+        window.ShowWindow(3600);
+        h.Frames(2);
+        var flight = h.FindComponent<Armworks.UI.KxUpperUI>()!.CashFlight!;
+        Assert.Equal(0, flight.ParticleCount);
+
+        h.PressKey(Armworks.Engine.Input.Key.Space);
+        Assert.False(window.IsShowing);
+        Assert.Equal(("x1", new KxCurrency(5_400_000)), (window.LastReward!.Choice, window.LastReward.Paid));
+        Assert.Equal(reducedMotion, flight.ParticleCount == 0);
+    }
+
+    [Theory]
     [InlineData(10, true, false)]
     [InlineData(11, true, true)]
     [InlineData(86400 * 3, false, false)]

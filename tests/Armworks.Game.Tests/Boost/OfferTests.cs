@@ -118,6 +118,36 @@ public class OfferTests
         Assert.Equal((1, 0), (OfferStats.Current.Taken, OfferStats.Current.Refused));
     }
 
+    [Fact]
+    public void Space_touches_the_bubble_then_watches_the_offer_then_closes_its_card_and_does_nothing_with_no_offer_up()
+    {
+        using var h = new GameHarness();
+        var net = Setup(h, interviewAfter: 1000);
+        net.Available = true;
+        var keys = h.FindComponent<Armworks.UI.KeyboardShortcuts>()!;
+        h.PressKey(Armworks.Engine.Input.Key.Space);
+        Assert.False(Surprises(h).IsBubbleShowing || Offer(h).IsActive());
+        Assert.Null(keys.TopWindow());
+
+        h.RunUntil(() => Surprises(h).IsBubbleShowing, 10, "the bubble");
+        h.PressKey(Armworks.Engine.Input.Key.Space);
+        Assert.True(Offer(h).IsActive());
+        // One key, one press: the offer that opened in answer waits for its own.
+        Assert.Empty(net.Shown);
+        var amount = Offer(h).IdleCash;
+        h.RunUntil(() => Offer(h).AcceptButton!.Interactable, 5, "a video for the offer");
+        h.PressKey(Armworks.Engine.Input.Key.Space);
+        h.RunUntil(() => Card(h) != null, 10, "the payout card");
+        Assert.Equal(["MakeMoney"], net.Shown);
+        // The card takes no key while it takes no touch.
+        h.PressKey(Armworks.Engine.Input.Key.Space);
+        Assert.NotNull(Card(h));
+        h.Seconds(AFOfferComplete.INPUT_LOCK_SECONDS);
+        h.PressKey(Armworks.Engine.Input.Key.Space);
+        Assert.Null(Card(h));
+        Assert.Equal((1, amount), (OfferStats.Current.Taken, OfferStats.Current.Paid));
+    }
+
     [Theory]
     [InlineData(ScriptedAdNetwork.Outcome.ClosedEarly)]
     [InlineData(null)]

@@ -201,6 +201,11 @@ public static class TextTables
             [11005] = "Open",
             [11006] = "On",
             [11007] = "Off",
+            [11100] = "Numbers",
+            [11101] = "1.23aa",
+            [11102] = "1.23e15",
+            [11103] = "Reduced motion",
+            [11104] = "Vibration",
         });
         yield return Table("data_text_special_offer_window", new()
         {

@@ -54,6 +54,7 @@ public static class IdleCashRewardWindowBuilder
         var (collect, collectCaption) = CaptionButton(before, "CollectButton", 230, 850, 500, 140, Palette.SteelDark, 54);
         window.CollectTexts.Add(collectCaption);
         window.CollectButton = collect;
+        collect.Object.AddComponent<UI.OfferConfirm>();
 
         var after = Box("AfterWindow", p, 0, 130, 960, 1130);
         window.NextDisplayText = Text(after, "NextDisplay", 60, 40, 840, 80, 54, Palette.Hazard, bold: true);
@@ -65,6 +66,7 @@ public static class IdleCashRewardWindowBuilder
         var (afterCollect, afterCollectCaption) = CaptionButton(after, "CollectButton", 180, 600, 600, 170, Palette.Olive, 64);
         window.CollectTexts.Add(afterCollectCaption);
         window.AfterCollectButton = afterCollect;
+        afterCollect.Object.AddComponent<UI.OfferConfirm>();
         window.AfterWindow = after;
         window.BeforeWindow = before;
         window.WindowTitles.Add(chrome.Title);

@@ -53,6 +53,7 @@ public static class OfferBuilder
         AddImage(bubble, Color.Clear);
         var button = bubble.AddComponent<Button>();
         button.ColorTint = false;
+        bubble.AddComponent<OfferConfirm>();
         var art = Fill("Bubble", bubble);
         art.AddComponent<OfferBubbleArt>();
         var coin = Box("Coin", bubble, 55, 40, 120, 120);
@@ -144,6 +145,7 @@ public static class OfferBuilder
         acceptText.Rect.TopLeft(130, 0, 420, 150);
         Icon(accept.Object, "Video", BoostArt.Video(), 24, 30, 90);
         var loading = Spinner(accept.Object, 500, 30, 90);
+        accept.Object.AddComponent<OfferConfirm>();
         var (refuse, refuseText) = CaptionButton(p, "RefuseButton", 250, 780, 400, 110, Palette.SteelDark, 44);
 
         var window = chrome.Object.AddComponent<AFSpecialOfferWindow>();
@@ -169,6 +171,7 @@ public static class OfferBuilder
         AddImage(bg, Color.Black.WithAlpha(0.5f));
         var bgButton = bg.AddComponent<Button>();
         bgButton.ColorTint = false;
+        bg.AddComponent<OfferConfirm>();
         var card = new SceneObject("Card", o);
         card.Rect.Centered(new Vector2(820, 480));
         var image = AddImage(card, Palette.Navy, 36, raycast: false);

@@ -127,6 +127,7 @@ public static class RouletteWindowBuilder
         var rareText = Text(rare, "RareText", 0, 0, 200, 80, 44, Palette.Navy, bold: true);
         var description = Text(p, "Description", 40, 500, 740, 90, 54, Palette.Text, bold: true);
         var (confirm, confirmText) = CaptionButton(p, "ConfirmButton", 160, 620, 500, 120, Palette.Olive, 54);
+        confirm.Object.AddComponent<UI.OfferConfirm>();
         var (again, againText) = CaptionButton(p, "AgainButton", 160, 770, 500, 120, Palette.Premium, 48);
         againText.Rect.TopLeft(110, 0, 380, 120);
         Icon(again.Object, "Video", BoostArt.Video(), 20, 20, 80);

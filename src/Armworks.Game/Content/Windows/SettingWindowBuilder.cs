@@ -9,19 +9,24 @@ using static Armworks.Content.Windows.WindowChrome;
 namespace Armworks.Content.Windows;
 
 /// <summary>
-/// The settings window: four rows (music and effects with their on and off faces, then the
-/// terms of use and the licences with an open button each), a row that opens the statistics,
-/// the save's row (export, load) and the list of keys under them.
+/// The settings window: the rows (music and effects with their on and off faces, the money
+/// notation with its two faces, reduced motion and vibration, then the terms of use and the
+/// licences with an open button each, the statistics, and the save's row: export, load) and
+/// the list of keys under them.
 /// </summary>
 public static class SettingWindowBuilder
 {
-    private const float RowHeight = 150f;
+    private const float RowHeight = 110f;
+    private const float KeyLineHeight = 50f;
+    /// <summary>The rows above the keys; the panel grows with them.</summary>
+    private const int Rows = 9;
 
     /// <summary>The keys the game answers to, as the window lists them.</summary>
     public static readonly (string Key, string Does)[] KeyList =
     [
         ("Esc", "close the top window, twice: quit"),
         ("M", "sound on or off"),
+        ("Space", "collect or confirm the offer on top"),
         ("Up / Down", "scroll the shaft"),
         ("PgUp / PgDn", "scroll a screen"),
         ("Home / End", "top / lowest floor"),
@@ -31,7 +36,8 @@ public static class SettingWindowBuilder
 
     public static KxSettingWindow Build(SceneObject parent)
     {
-        var chrome = new WindowChrome("SettingWindow", new Vector2(940, 1590), centreY: 40);
+        var height = WindowChrome.TitleHeight + 30 + Rows * RowHeight + 20 + 70 + KeyList.Length * KeyLineHeight + 40;
+        var chrome = new WindowChrome("SettingWindow", new Vector2(940, height), centreY: 40);
         var p = chrome.Panel;
         var window = chrome.Object.AddComponent<KxSettingWindow>();
 
@@ -46,6 +52,21 @@ public static class SettingWindowBuilder
         window.SoundOnButton = soundOn;
         window.SoundOffButton = soundOff;
         y += RowHeight;
+        var row = Row(p, "Notation", y, out var notationLabel);
+        window.NotationText = notationLabel;
+        (window.NotationLettersButton, window.NotationLettersCaption) = SwitchFace(row, "NotationLettersButton", Palette.SteelDark);
+        (window.NotationScientificButton, window.NotationScientificCaption) = SwitchFace(row, "NotationScientificButton", Palette.Olive);
+        y += RowHeight;
+        var (motionLabel, motionOn, motionOff) = SwitchRow(p, "Motion", y, window);
+        window.MotionText = motionLabel;
+        window.MotionOnButton = motionOn;
+        window.MotionOffButton = motionOff;
+        y += RowHeight;
+        var (vibrationLabel, vibrationOn, vibrationOff) = SwitchRow(p, "Vibration", y, window);
+        window.VibrationText = vibrationLabel;
+        window.VibrationOnButton = vibrationOn;
+        window.VibrationOffButton = vibrationOff;
+        y += RowHeight;
         (window.TermOfUseText, window.TermOfUseButton) = PageRow(p, "TermOfUse", y, window);
         y += RowHeight;
         (window.LicenseText, window.LicenseButton) = PageRow(p, "License", y, window);
@@ -59,28 +80,32 @@ public static class SettingWindowBuilder
         y += 70;
         foreach (var (key, does) in KeyList)
         {
-            Text(p, "Key " + key, 60, y, 260, 56, 36, Palette.Text, HorizontalAlignment.Left, bold: true).Text = key;
-            Text(p, "Does " + key, 330, y, 560, 56, 36, Palette.TextDim, HorizontalAlignment.Left).Text = does;
-            y += 60;
+            Text(p, "Key " + key, 60, y, 260, KeyLineHeight - 4, 34, Palette.Text, HorizontalAlignment.Left, bold: true).Text = key;
+            Text(p, "Does " + key, 330, y, 560, KeyLineHeight - 4, 34, Palette.TextDim, HorizontalAlignment.Left).Text = does;
+            y += KeyLineHeight;
         }
         chrome.Done(parent);
         return window;
     }
 
+    // An on-off switch: two buttons in one place, the face of the current state shown.
     private static (Label Label, Button On, Button Off) SwitchRow(SceneObject panel, string name, float y, KxSettingWindow window)
     {
         var row = Row(panel, name, y, out var label);
-        var (on, onCaption) = CaptionButton(row, name + "OnButton", 540, 20, 260, 110, Palette.Olive, 44);
-        var (off, offCaption) = CaptionButton(row, name + "OffButton", 540, 20, 260, 110, Palette.SteelDark, 44);
+        var (on, onCaption) = SwitchFace(row, name + "OnButton", Palette.Olive);
+        var (off, offCaption) = SwitchFace(row, name + "OffButton", Palette.SteelDark);
         window.OnCaptions.Add(onCaption);
         window.OffCaptions.Add(offCaption);
         return (label, on, off);
     }
 
+    private static (Button Button, Label Caption) SwitchFace(SceneObject row, string name, Color fill) =>
+        CaptionButton(row, name, 540, 12, 260, RowHeight - 34, fill, 40);
+
     private static (Label Label, Button Open) PageRow(SceneObject panel, string name, float y, KxSettingWindow window)
     {
         var row = Row(panel, name, y, out var label);
-        var (open, caption) = CaptionButton(row, name + "Button", 540, 20, 260, 110, Palette.SteelDark, 44);
+        var (open, caption) = SwitchFace(row, name + "Button", Palette.SteelDark);
         window.OpenCaptions.Add(caption);
         return (label, open);
     }
@@ -90,7 +115,7 @@ public static class SettingWindowBuilder
     {
         var row = Row(panel, "Stats", y, out var label);
         label.Object.AddComponent<TextCaption>().TextId = (int)Core.KxAppDefine.TextStatsWindowEnum.WindowName;
-        var (open, caption) = CaptionButton(row, "StatsButton", 540, 20, 260, 110, Palette.SteelDark, 44);
+        var (open, caption) = SwitchFace(row, "StatsButton", Palette.SteelDark);
         caption.Object.AddComponent<TextCaption>().TextId = (int)Core.KxAppDefine.TextSettingWindowEnum.ButtonOpen;
         var opener = row.AddComponent<App.Stats.StatsOpener>();
         opener.Button = open;
@@ -101,7 +126,7 @@ public static class SettingWindowBuilder
     {
         var row = Scenes.MainGame.UiParts.Box(name + "Row", panel, 40, y, 860, RowHeight - 10);
         Scenes.SceneBuilding.AddImage(row, Palette.NavyLight, 24, raycast: false);
-        label = Text(row, name + "Text", 30, 0, 480, RowHeight - 10, 46, Palette.Text, HorizontalAlignment.Left, bold: true);
+        label = Text(row, name + "Text", 30, 0, 480, RowHeight - 10, 42, Palette.Text, HorizontalAlignment.Left, bold: true);
         return row;
     }
 }

@@ -12,7 +12,7 @@ public static class WindowAnimations
     {
         var c = new AnimatorController("Window");
         var layer = c.AddLayer("Base");
-        var shown = layer.AddState("Shown", new AnimationClip("Shown", 1f, loop: true)
+        var shown = layer.AddState(WindowPopIn.SHOWN_STATE, new AnimationClip(WindowPopIn.SHOWN_STATE, 1f, loop: true)
             .AddCurve(AnimatedProperty.ScaleX, new Keyframe(0, 1), new Keyframe(1, 1))
             .AddCurve(AnimatedProperty.ScaleY, new Keyframe(0, 1), new Keyframe(1, 1))
             .AddCurve(AnimatedProperty.Alpha, new Keyframe(0, 1), new Keyframe(1, 1)));

@@ -57,15 +57,10 @@ public sealed partial class KxMineFacility
     private void SetLabels()
     {
         var texts = KxTextManager.Inst!;
-        if (_stageMaster is { } s)
-        {
-            if (BarriaButton != null)
-            {
-                if (BarriaButton.CashText != null) BarriaButton.CashText.Text = s.BarrierNormalMoney.ToCurrencyStr();
-                if (BarriaButton.TimeText != null) BarriaButton.TimeText.Text = KxCommon.ConvertTimeText(s.BarrierTime);
-            }
-            if (ReleaseButton?.CashText != null) ReleaseButton.CashText.Text = s.ReleaseNormalMoney.ToCurrencyStr();
-        }
+        ShowPrices();
+        _notationFrom = PlayerOptions.Current;
+        _notationFrom.NotationChanged += ShowPrices;
+        if (_stageMaster is { } s && BarriaButton?.TimeText != null) BarriaButton.TimeText.Text = KxCommon.ConvertTimeText(s.BarrierTime);
         SetCaption(BarriaButton, texts.GetText(KxAppDefine.TextMainGameEnum.RemoveButton).Text);
         SetCaption(ReleaseButton, texts.GetText(KxAppDefine.TextMainGameEnum.NewFloorButton).Text);
         SetCaption(SuperCashReleaseButton, texts.GetText(KxAppDefine.TextMainGameEnum.NewFloorButton).Text);
@@ -76,6 +71,22 @@ public sealed partial class KxMineFacility
             BarriaTimeButton.NoAdText = texts.GetText(KxAppDefine.TextMainGameEnum.AdsUnavailable);
             if (BarriaTimeButton.TitleText != null) BarriaTimeButton.TitleText.Text = texts.GetText(KxAppDefine.TextMainGameEnum.BarrierTitle).Text;
         }
+    }
+
+    private PlayerOptions? _notationFrom;
+
+    // The prices of the barrier and of the next floor, in the money display of the moment.
+    private void ShowPrices()
+    {
+        if (_stageMaster is not { } s) return;
+        if (BarriaButton?.CashText != null) BarriaButton.CashText.Text = s.BarrierNormalMoney.ToCurrencyStr();
+        if (ReleaseButton?.CashText != null) ReleaseButton.CashText.Text = s.ReleaseNormalMoney.ToCurrencyStr();
+    }
+
+    private void StopShowingPrices()
+    {
+        if (_notationFrom != null) _notationFrom.NotationChanged -= ShowPrices;
+        _notationFrom = null;
     }
 
     private static void SetCaption(KxMineFacilityBarriaButton? button, string text)

@@ -122,6 +122,7 @@ public sealed partial class KxMineFacility : KxMineFacilityBase
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        StopShowingPrices();
         if (_facilityData != null)
         {
             _facilityData.OnCargoCollectStart = null;

@@ -143,7 +143,7 @@ public sealed partial class KxFacilityInfoWindow
 
         UpdateWindowTitle();
         _facilityData.OnUpgradeEvent?.Invoke();
-        mode?.Services.Find<IVibrationService>()?.Vibrate(VIBRATION_MILLISECONDS);
+        KxUL.Utils.Vibrator.Vibrate(mode?.Services.Find<IVibrationService>(), VIBRATION_MILLISECONDS);
         UpdateLevelGauge();
 
         if (crossed)

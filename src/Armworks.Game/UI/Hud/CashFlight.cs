@@ -9,7 +9,8 @@ namespace Armworks.UI;
 
 /// <summary>
 /// Coins or gems that fly from a point to a wallet display. Purely a picture: it changes no
-/// value; the first particle to land calls the landing action (the display's pulse).
+/// value; the first particle to land calls the landing action (the display's pulse). With
+/// reduced motion nothing flies and the landing comes at once.
 /// </summary>
 public sealed class CashFlight : BehaviourBase
 {
@@ -28,6 +29,11 @@ public sealed class CashFlight : BehaviourBase
     /// <summary>Sends <paramref name="count"/> particles of a wallet's picture from one canvas point to another.</summary>
     public void Launch(KxAppDefine.CashTypeEnum kind, Vector2 fromWorld, Vector2 toWorld, int count, Action? onLanded)
     {
+        if (App.PlayerOptions.Current.ReducedMotion)
+        {
+            onLanded?.Invoke();
+            return;
+        }
         if (!Rect.WorldToLocal(fromWorld, out var from) || !Rect.WorldToLocal(toWorld, out var to)) return;
         var flight = new Flight(onLanded);
         var sprite = kind == KxAppDefine.CashTypeEnum.SuperCash ? SuperCashSprite : NormalCashSprite;

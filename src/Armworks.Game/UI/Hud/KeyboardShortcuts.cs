@@ -11,8 +11,8 @@ namespace Armworks.UI;
 /// <summary>
 /// The keys of the main scene: Esc closes the top window (as its close button does; with
 /// none open, it shows the card before leaving, and a second Esc soon after quits as closing
-/// the window does), M
-/// switches all sound, the arrows, Page Up and Down, Home and End scroll the shaft while no
+/// the window does), M switches all sound, Space collects or confirms the offer on top, the
+/// arrows, Page Up and Down, Home and End scroll the shaft while no
 /// window is open, and 1 to 4 pick the upgrade window's step.
 /// </summary>
 public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
@@ -43,6 +43,7 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
         {
             case Key.Escape: CloseTopWindow(); return;
             case Key.M: SettingWindow?.ToggleAllSound(); return;
+            case Key.Space: ConfirmTopOffer(); return;
             case >= Key.D1 and <= Key.D4: PickStep(mode, key - Key.D1); return;
         }
         if (LeftUI == null || TopWindow() != null) return;
@@ -64,6 +65,38 @@ public sealed class KeyboardShortcuts : KxGameModeBehaviour<KxMainGameMode>
         if (mode.FacilityWindow is KxFacilityInfoWindow { ValueSelectSlider: { } slider } window && window.IsActive())
             slider.Value = step;
     }
+
+    /// <summary>
+    /// Presses the collect or confirm button of the offer drawn on top, as a tap would (nothing
+    /// while it cannot be pressed); false when no offer is up or a window without one covers it.
+    /// </summary>
+    public bool ConfirmTopOffer()
+    {
+        OfferConfirm? top = null;
+        var topOrder = int.MinValue;
+        foreach (var root in Engine.Scenes.AllRoots())
+            foreach (var offer in root.GetComponentsInChildren<OfferConfirm>())
+            {
+                if (!offer.Object.ActiveInHierarchy) continue;
+                var order = DrawOrder(offer.Object);
+                if (order < topOrder) continue;
+                top = offer;
+                topOrder = order;
+            }
+        if (top?.Button is not { } button) return false;
+        if (TopWindow() is { Root: { } window } covering && !IsInside(top.Object, window) && DrawOrder(covering.Object) >= topOrder) return false;
+        button.Click();
+        return true;
+    }
+
+    private static bool IsInside(SceneObject o, SceneObject ancestor)
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at == ancestor) return true;
+        return false;
+    }
+
+    private static int DrawOrder(SceneObject o) => o.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
 
     /// <summary>The open window drawn over the others, if any.</summary>
     public KxWindowBaseParam? TopWindow()

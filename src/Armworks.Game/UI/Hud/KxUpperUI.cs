@@ -66,6 +66,8 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
         common.SuperCash.UpdateDisplay();
         common.IdleCash.UpdateDisplay();
         UpdateIdleCashText();
+        _notationFrom = PlayerOptions.Current;
+        _notationFrom.NotationChanged += ShowMoney;
 
         if (SettingButton != null) SettingButton.OnClick += OnSettingButton;
         if (BoostButton != null) BoostButton.OnClick += OnBoostButton;
@@ -78,8 +80,19 @@ public sealed class KxUpperUI : KxGameModeBehaviour<KxMainGameMode>
         _registered = true;
     }
 
+    private PlayerOptions? _notationFrom;
+
+    // The money and the idle income written again, in the money display of the moment.
+    private void ShowMoney()
+    {
+        KxCommon.Inst?.NormalCash.UpdateDisplay();
+        UpdateIdleCashText();
+    }
+
     protected override void OnDestroy()
     {
+        if (_notationFrom != null) _notationFrom.NotationChanged -= ShowMoney;
+        _notationFrom = null;
         if (SettingButton != null) SettingButton.OnClick -= OnSettingButton;
         if (BoostButton != null) BoostButton.OnClick -= OnBoostButton;
         var common = KxCommon.Inst;

@@ -10,7 +10,8 @@ namespace Armworks.UI;
 
 /// <summary>
 /// The settings window: the music and effect switches (kept in the app record, see
-/// <see cref="SoundSwitches"/>), the terms of use and the licences, and the list of keys.
+/// <see cref="SoundSwitches"/>), the player's options (the money notation, reduced motion and
+/// vibration, see <see cref="PlayerOptions"/>), the terms of use and the licences, and the list of keys.
 /// The pages' addresses are the settings <see cref="TERMS_URL_SETTING"/> and
 /// <see cref="LICENCE_URL_SETTING"/>; unset, they are the pages shipped with the game. Only
 /// http, https and file addresses are opened; any other is refused with a message.
@@ -30,6 +31,17 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
     public Button? MusicOffButton { get; set; }
     public Button? SoundOnButton { get; set; }
     public Button? SoundOffButton { get; set; }
+    public Button? NotationLettersButton { get; set; }
+    public Button? NotationScientificButton { get; set; }
+    public Button? MotionOnButton { get; set; }
+    public Button? MotionOffButton { get; set; }
+    public Button? VibrationOnButton { get; set; }
+    public Button? VibrationOffButton { get; set; }
+    public Label? NotationText { get; set; }
+    public Label? NotationLettersCaption { get; set; }
+    public Label? NotationScientificCaption { get; set; }
+    public Label? MotionText { get; set; }
+    public Label? VibrationText { get; set; }
     public Label? TermOfUseText { get; set; }
     public Label? LicenseText { get; set; }
     public Label? MusicText { get; set; }
@@ -46,22 +58,34 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
 
     protected override void UnsubscribeWindowEvents(KxMainGameMode gameMode) => gameMode.OnSettingWindowEvent -= RootActive;
 
+    // Each switch: its two faces and what a press on either does.
+    private IEnumerable<(Button? A, Button? B, Action Press)> Switches() =>
+    [
+        (MusicOnButton, MusicOffButton, UpdateMusicButton),
+        (SoundOnButton, SoundOffButton, UpdateSoundButton),
+        (NotationLettersButton, NotationScientificButton, UpdateNotationButton),
+        (MotionOnButton, MotionOffButton, UpdateMotionButton),
+        (VibrationOnButton, VibrationOffButton, UpdateVibrationButton),
+    ];
+
     protected override void Awake()
     {
         base.Awake();
-        foreach (var b in new[] { MusicOnButton, MusicOffButton })
-            if (b != null) b.OnClick += UpdateMusicButton;
-        foreach (var b in new[] { SoundOnButton, SoundOffButton })
-            if (b != null) b.OnClick += UpdateSoundButton;
+        foreach (var (a, b, press) in Switches())
+        {
+            if (a != null) a.OnClick += press;
+            if (b != null) b.OnClick += press;
+        }
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        foreach (var b in new[] { MusicOnButton, MusicOffButton })
-            if (b != null) b.OnClick -= UpdateMusicButton;
-        foreach (var b in new[] { SoundOnButton, SoundOffButton })
-            if (b != null) b.OnClick -= UpdateSoundButton;
+        foreach (var (a, b, press) in Switches())
+        {
+            if (a != null) a.OnClick -= press;
+            if (b != null) b.OnClick -= press;
+        }
         if (TermOfUseButton != null) TermOfUseButton.OnClick -= OpenTermOfUse;
         if (LicenseButton != null) LicenseButton.OnClick -= OpenLicense;
         if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
@@ -78,6 +102,9 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
             ["seVolume"] = common.AppData.SoundSEVolume,
             ["musicOn"] = SoundSwitches.IsMusicOn(common.AppData),
             ["effectsOn"] = SoundSwitches.IsEffectsOn(common.AppData),
+            ["notation"] = PlayerOptions.NotationText(PlayerOptions.Current.Notation),
+            ["reducedMotion"] = PlayerOptions.Current.ReducedMotion,
+            ["vibration"] = PlayerOptions.Current.Vibration,
         };
     }
 
@@ -96,6 +123,11 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
         if (LicenseText != null) LicenseText.Text = T(KxAppDefine.TextSettingWindowEnum.License);
         if (MusicText != null) MusicText.Text = T(KxAppDefine.TextSettingWindowEnum.Music);
         if (SoundText != null) SoundText.Text = T(KxAppDefine.TextSettingWindowEnum.Sound);
+        if (NotationText != null) NotationText.Text = T(KxAppDefine.TextSettingWindowEnum.Notation);
+        if (NotationLettersCaption != null) NotationLettersCaption.Text = T(KxAppDefine.TextSettingWindowEnum.NotationLetters);
+        if (NotationScientificCaption != null) NotationScientificCaption.Text = T(KxAppDefine.TextSettingWindowEnum.NotationScientific);
+        if (MotionText != null) MotionText.Text = T(KxAppDefine.TextSettingWindowEnum.ReducedMotion);
+        if (VibrationText != null) VibrationText.Text = T(KxAppDefine.TextSettingWindowEnum.Vibration);
         if (TermOfUseButton != null) TermOfUseButton.OnClick += OpenTermOfUse;
         if (LicenseButton != null) LicenseButton.OnClick += OpenLicense;
     }
@@ -113,6 +145,10 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
         if (KxCommon.Inst is not { } common) return;
         ShowSwitch(MusicOnButton, MusicOffButton, SoundSwitches.IsMusicOn(common.AppData));
         ShowSwitch(SoundOnButton, SoundOffButton, SoundSwitches.IsEffectsOn(common.AppData));
+        var options = PlayerOptions.Current;
+        ShowSwitch(NotationLettersButton, NotationScientificButton, options.Notation == MoneyNotation.Letters);
+        ShowSwitch(MotionOnButton, MotionOffButton, options.ReducedMotion);
+        ShowSwitch(VibrationOnButton, VibrationOffButton, options.Vibration);
     }
 
     private static void ShowSwitch(Button? on, Button? off, bool isOn)
@@ -132,6 +168,21 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
     {
         if (KxCommon.Inst is not { } common) return;
         SoundSwitches.ToggleEffects(common);
+        ShowSwitches();
+    }
+
+    /// <summary>Letters to scientific and back; every amount on screen is written again at once.</summary>
+    public void UpdateNotationButton() => ChangeOption(o => o.SetNotation(o.Notation == MoneyNotation.Letters ? MoneyNotation.Scientific : MoneyNotation.Letters));
+
+    public void UpdateMotionButton() => ChangeOption(o => o.SetReducedMotion(!o.ReducedMotion));
+
+    public void UpdateVibrationButton() => ChangeOption(o => o.SetVibration(!o.Vibration));
+
+    private void ChangeOption(Action<PlayerOptions> change)
+    {
+        if (KxCommon.Inst is not { } common) return;
+        change(PlayerOptions.Current);
+        common.SaveAppData();
         ShowSwitches();
     }
 

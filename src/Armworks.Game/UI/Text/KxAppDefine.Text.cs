@@ -164,6 +164,12 @@ public static partial class KxAppDefine
         ButtonOpen = 11005,
         ButtonOn = 11006,
         ButtonOff = 11007,
+        // The player's options beside the sound switches.
+        Notation = 11100,
+        NotationLetters = 11101,
+        NotationScientific = 11102,
+        ReducedMotion = 11103,
+        Vibration = 11104,
     }
 
     public enum TextSpecialOfferWindowEnum
