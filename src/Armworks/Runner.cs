@@ -56,7 +56,7 @@ public static class Runner
         }
         using var ownedStore = store;
         var backups = new SaveBackups(options.DataDir, SystemClock.Instance);
-        if (incoming != null && !RestoreAtStart(options.Restore!, incoming, store, backups)) return ExitCodes.SaveUnwritable;
+        if (incoming != null && !RestoreAtStart(options.Restore!, incoming, store, backups, settings)) return ExitCodes.SaveUnwritable;
         // Before the game writes anything: the save as this launch found it.
         backups.TakeLaunchCopy(store);
         using IBackend backend = options.Headless
@@ -171,10 +171,12 @@ public static class Runner
     }
 
     /// <summary>Second half: the save as it is gets a copy in the backups, then the checked file takes its place.</summary>
-    private static bool RestoreAtStart(string file, string incoming, SqliteKeyValueStore store, SaveBackups backups)
+    private static bool RestoreAtStart(string file, string incoming, SqliteKeyValueStore store, SaveBackups backups, Settings settings)
     {
         var path = Path.GetFullPath(file);
         var outcome = backups.Restore(store, incoming);
+        // The game tells the player too, as after a save loaded in the settings.
+        foreach (var (key, value) in outcome) settings[key] = value;
         if (outcome[SaveBackups.RestoreFailedSetting] is { Length: > 0 } why)
         {
             Log.Error($"Cannot restore {path}: {why}. The save stays as it was.");
