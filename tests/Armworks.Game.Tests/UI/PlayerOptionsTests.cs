@@ -4,24 +4,12 @@ using Armworks.Engine.Core;
 using Armworks.Platform;
 using Armworks.UI;
 using static Armworks.Game.Tests.Production.FloorRig;
+using static Armworks.Game.Tests.UI.SettingWindowTests;
 
 namespace Armworks.Game.Tests.UI;
 
 public class PlayerOptionsTests
 {
-    private static KxSettingWindow Open(GameHarness h)
-    {
-        var upper = h.FindComponent<KxUpperUI>()!;
-        h.RunUntil(() => upper.IsReady, what: "the upper bar");
-        h.TapButton(upper.SettingButton!);
-        var window = h.FindComponent<KxSettingWindow>()!;
-        Assert.True(window.IsActive(), "the gear did not open the settings");
-        h.Frames(2);
-        return window;
-    }
-
-    private static bool Shows(Engine.UI.Button? b) => b is { Object.ActiveInHierarchy: true };
-
     private static string MoneyText(GameHarness h) => h.FindComponent<KxUpperUI>()!.NormalCashUI!.CashText!.Text;
 
     private static Dictionary<string, object?> Reported(GameHarness h)

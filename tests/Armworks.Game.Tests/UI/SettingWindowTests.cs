@@ -7,7 +7,7 @@ namespace Armworks.Game.Tests.UI;
 
 public class SettingWindowTests
 {
-    private static KxSettingWindow Open(GameHarness h)
+    internal static KxSettingWindow Open(GameHarness h)
     {
         var upper = h.FindComponent<KxUpperUI>()!;
         h.RunUntil(() => upper.IsReady, what: "the upper bar");
@@ -17,7 +17,7 @@ public class SettingWindowTests
         return window;
     }
 
-    private static bool Shows(Engine.UI.Button? b) => b is { Object.ActiveInHierarchy: true };
+    internal static bool Shows(Engine.UI.Button? b) => b is { Object.ActiveInHierarchy: true };
 
     [Fact]
     public void A_first_start_shows_both_on_and_a_switch_takes_effect_at_once_and_survives_a_restart()
