@@ -26,10 +26,30 @@ public sealed class PlayerOptions
     /// <summary>The options of the engine current on this thread.</summary>
     public static PlayerOptions Current => GameContext.Current.Options;
 
+    // How many option sets in this process write money in the scientific form. Every amount on
+    // screen passes the money display, so while none does (the usual case) the display tells
+    // the letters by one read, without looking up the engine of its thread.
+    private static int _scientificSets;
+
+    /// <summary>Amounts are written in the scientific form on this thread's engine.</summary>
+    public static bool ShowsScientific => Volatile.Read(ref _scientificSets) > 0 && Current.Notation == MoneyNotation.Scientific;
+
     private IKeyValueStore? _store;
     private string _recordKey = KxCommon.APP_DATA_KEY;
+    private MoneyNotation _notation;
 
-    public MoneyNotation Notation { get; private set; } = MoneyNotation.Letters;
+    public MoneyNotation Notation
+    {
+        get => _notation;
+        private set
+        {
+            if (value == _notation) return;
+            if (value == MoneyNotation.Scientific) Interlocked.Increment(ref _scientificSets);
+            else Interlocked.Decrement(ref _scientificSets);
+            _notation = value;
+        }
+    }
+
     public bool ReducedMotion { get; private set; }
     public bool Vibration { get; private set; } = true;
 

@@ -25,7 +25,7 @@ public readonly partial struct KxCurrency
     public static string ToCurrencyStr(KxCurrency value)
     {
         // The player's notation is chosen here, at the one entry every amount on screen passes.
-        if (App.PlayerOptions.Current.Notation == MoneyNotation.Scientific) return ToScientificStr(value);
+        if (App.PlayerOptions.ShowsScientific) return ToScientificStr(value);
         BigInteger v = value.Value;
         if (v.IsZero) return "0";
 
@@ -51,7 +51,7 @@ public readonly partial struct KxCurrency
     public static string ToCurrencyStr(string decimalText)
     {
         ArgumentNullException.ThrowIfNull(decimalText);
-        if (App.PlayerOptions.Current.Notation == MoneyNotation.Scientific) return ToScientificStr(decimalText);
+        if (App.PlayerOptions.ShowsScientific) return ToScientificStr(decimalText);
         return FromDecimalText(decimalText, decimalText);
     }
 
