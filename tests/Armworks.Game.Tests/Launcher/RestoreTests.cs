@@ -100,6 +100,30 @@ public sealed class RestoreTests : IDisposable
         Assert.Equal(backupsBefore, Directory.GetFileSystemEntries(mine, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".log")).Order().ToList());
     }
 
+    [SkippableFact]
+    public void Restore_on_a_folder_another_copy_holds_stops_with_exit_code_3_and_touches_nothing()
+    {
+        Skip.If(OperatingSystem.IsMacOS(), "byte-range locks are not available there; the lock is an exclusive open");
+        var mine = Folder("mine");
+        Assert.Equal(0, Launch(mine).Exit);
+        var good = Path.Combine(_dir.FullName, "good.save");
+        File.Copy(Path.Combine(mine, "save.db"), good);
+        var before = Directory.GetFileSystemEntries(mine, "*", SearchOption.AllDirectories).Order().ToList();
+        var save = File.ReadAllBytes(Path.Combine(mine, "save.db"));
+
+        using (var held = new FileStream(Path.Combine(mine, "armworks.lock"), FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite))
+        {
+            // Where the executable takes its lock (past the owner's note).
+            if (!OperatingSystem.IsMacOS()) held.Lock(1L << 30, 1);
+            var (exit, stderr, _) = Launch(mine, "--restore", good);
+            Assert.Equal(3, exit);
+            Assert.Contains("in use", stderr);
+        }
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(mine, "*", SearchOption.AllDirectories).Order().ToList());
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(mine, "save.db")));
+    }
+
     [Fact]
     public void A_backup_that_cannot_be_written_does_not_stop_the_game()
     {
