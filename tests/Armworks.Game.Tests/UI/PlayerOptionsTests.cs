@@ -72,6 +72,21 @@ public class PlayerOptionsTests
         Assert.Matches("^[0-9.]+[A-Za-z]+$", MoneyText(h));
     }
 
+    [Theory]
+    [InlineData(false, 0.5)]
+    [InlineData(true, 0.15)]
+    public void Reduced_motion_shortens_the_fade_of_a_scene_change(bool reducedMotion, double fadeSeconds)
+    {
+        using var h = new GameHarness();
+        BootPastTutorial(h);
+        PlayerOptions.Current.SetReducedMotion(reducedMotion);
+        Mode.MainMapSceneChange();
+        var frames = 0;
+        while (h.ActiveScene != Armworks.Core.KxAppDefine.SceneName.MainMap && frames < 600) { h.Frame(); frames++; }
+        // The cover fades in, then the scene loads a frame or two later.
+        Assert.InRange(frames * GameHarness.FrameTime, fadeSeconds, fadeSeconds + 0.1);
+    }
+
     [Fact]
     public void Unknown_stored_options_read_as_the_defaults_with_a_warning_and_stay_stored()
     {

@@ -9,7 +9,7 @@ namespace Armworks.Content.Effects;
 
 /// <summary>
 /// A short text that rises from a point and fades out, then removes itself: the amount a sale
-/// earned. It only shows; it changes no game value.
+/// earned (with reduced motion it fades where it is). It only shows; it changes no game value.
 /// </summary>
 public sealed class FlyingText : BehaviourBase
 {
@@ -66,7 +66,12 @@ public sealed class FlyingText : BehaviourBase
         label.Wrap = false;
     }
 
-    protected override void Awake() => _start = Rect.AnchoredPosition;
+    protected override void Awake()
+    {
+        _start = Rect.AnchoredPosition;
+        // With reduced motion the amount stays where it was earned and only fades.
+        if (App.PlayerOptions.Current.ReducedMotion) Rise = 0;
+    }
 
     protected override void Update()
     {
