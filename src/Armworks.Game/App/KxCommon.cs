@@ -191,9 +191,6 @@ public sealed partial class KxCommon : BehaviourBase
 
     public void DeleteAppData() => Engine.Store.Delete(_appDataKey);
 
-    /// <summary>The key of the app record; the player's options are stored under keys that begin with it.</summary>
-    public string AppDataKey => _appDataKey;
-
     /// <summary>Loads the stored app record, if any, into the wallets; true when one was read.</summary>
     public bool AppDataExists()
     {
