@@ -106,6 +106,7 @@ public static class GameFrameTimer
         StaffEveryFacility();
         game.Frames(2);
         Measure(game, "late save, 32 managers, skills running", drive: false);
+        MeasurePlayStats(game);
         TimeHiring(game);
     }
 
@@ -329,6 +330,77 @@ public static class GameFrameTimer
         }
     }
 
+    public const int PlayStatsBlocks = 4;
+    public const int PlayStatsBlockFrames = 3600;
+
+    /// <summary>
+    /// What keeping the play statistics costs a frame: the managed late save runs by itself in
+    /// blocks of one game minute (so every block holds the minute's income sample and sales),
+    /// alternately with the statistics keeper on and switched off (its behaviour disabled: no
+    /// counters, no play time, no ring sample), <see cref="PlayStatsBlocks"/> blocks of each,
+    /// after one untimed minute of warm-up, with a full ring (a day of samples) to keep. The sales hook (a counter and a sum per sale) stays
+    /// on in both, as it is wired to the warehouse.
+    /// </summary>
+    private static void MeasurePlayStats(HeadlessGame game)
+    {
+        var stats = Armworks.App.Stats.PlayStats.Inst ?? throw new InvalidOperationException("game-frames: no play statistics");
+        // A day of samples already in the ring, as after a day of play: the ring is full and wraps.
+        var nowMinute = KxUL.Manager.TimeManager.Inst!.GetCurrentTimeUnix() / 60;
+        stats.Ring.Clear();
+        for (var m = nowMinute - 1500; m < nowMinute - 60; m++)
+            stats.Ring.Add(new Armworks.App.Stats.IncomeSample { Minute = m, StageID = HeadlessGame.Mode.StageID, Income = 1e15 + m });
+        Check(stats.Ring.Count == stats.Ring.Size, $"game-frames: the ring holds {stats.Ring.Count} of {stats.Ring.Size}");
+        game.Frames(PlayStatsBlockFrames);
+        var on = new List<double>();
+        var off = new List<double>();
+        long onAllocated = 0, offAllocated = 0;
+        var lastBefore = stats.Ring[stats.Ring.Count - 1].Minute;
+        for (var block = 0; block < 2 * PlayStatsBlocks; block++)
+        {
+            var counting = block % 2 == 0;
+            stats.Enabled = counting;
+            var times = counting ? on : off;
+            var a0 = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < PlayStatsBlockFrames; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                game.Engine.RunFrame();
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                game.Clock.Advance(TimeSpan.FromSeconds(HeadlessGame.FrameTime));
+            }
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - a0;
+            if (counting) onAllocated += allocated;
+            else offAllocated += allocated;
+        }
+        stats.Enabled = true;
+        var samples = 0;
+        for (var i = stats.Ring.Count - 1; i >= 0 && stats.Ring[i].Minute > lastBefore; i--) samples++;
+        Check(samples >= PlayStatsBlocks - 1, $"game-frames: {samples} income samples in {PlayStatsBlocks} counted minutes");
+        var frames = PlayStatsBlocks * PlayStatsBlockFrames;
+        var onSorted = on.ToArray();
+        var offSorted = off.ToArray();
+        Array.Sort(onSorted);
+        Array.Sort(offSorted);
+        Rows.Add(new Row("32 managers, play statistics kept (full ring)", onSorted, onAllocated / frames, 0, PlayStatsBlockFrames, $"{frames} frames in {PlayStatsBlocks} minutes, {samples} samples"));
+        Rows.Add(new Row("32 managers, play statistics switched off", offSorted, offAllocated / frames, 0, PlayStatsBlockFrames, $"{frames} frames in the minutes between"));
+
+        // What a store of the statistics that writes the full ring costs (once a minute, when a sample came).
+        const int stores = 20;
+        var storeAllocated = GC.GetAllocatedBytesForCurrentThread();
+        var storeStarted = Stopwatch.GetTimestamp();
+        for (var i = 0; i < stores; i++)
+        {
+            // Each time with a new sample, so every store writes the ring as a minute's does.
+            stats.Ring.Add(new Armworks.App.Stats.IncomeSample { Minute = stats.Ring[stats.Ring.Count - 1].Minute + 1, StageID = HeadlessGame.Mode.StageID, Income = 1e15 });
+            stats.Store();
+        }
+        var storeMs = Stopwatch.GetElapsedTime(storeStarted).TotalMilliseconds / stores;
+        storeAllocated = GC.GetAllocatedBytesForCurrentThread() - storeAllocated;
+        _storeLine = $"play statistics: one store with a full ring {storeMs:F3} ms, {storeAllocated / stores / 1024.0:F0} KB, over {stores} stores";
+    }
+
+    private static string? _storeLine;
+
     /// <summary>
     /// A sale is the heaviest regular event (the wallet changes, so every level-up button works out
     /// again how many levels the money buys) and comes about once per elevator round trip, so the
@@ -371,14 +443,15 @@ public static class GameFrameTimer
         Console.WriteLine($"|{new string('-', 52)}|----------:|-------:|---------:|---------------:|--------------:|---------:|---------------:|---");
         foreach (var r in Rows)
         {
-            var median = r.Times[TimedFrames / 2];
-            var p95 = r.Times[TimedFrames * 95 / 100];
+            var median = r.Times[r.Times.Length / 2];
+            var p95 = r.Times[r.Times.Length * 95 / 100];
             Console.WriteLine($"| {r.Name,-50} | {median,9:F4} | {p95,6:F4} | {r.Times[^1],8:F4} | {median / baseline,13:F1}x | {r.AllocatedPerFrame,13:N0} | {r.Gen0,8} | {r.WarmupFrames,14:N0} | {r.Busy}");
         }
         if (_saleRow is { } sale)
             Console.WriteLine($"| {sale.Name,-50} | {sale.Times[sale.Times.Length / 2],9:F4} | {"",6} | {sale.Times[^1],8:F4} | {sale.Times[sale.Times.Length / 2] / baseline,13:F1}x | {sale.Allocated,13:N0} | {"",8} | {"",14} | found in {sale.Frames:N0} further frames");
         Console.WriteLine();
         if (_hiringLine != null) Console.WriteLine(_hiringLine);
+        if (_storeLine != null) Console.WriteLine(_storeLine);
         Console.WriteLine("Budget: under 0.5 ms per frame on one core.");
     }
 }
