@@ -68,6 +68,8 @@ public class StatsWindowTests
         Assert.Equal(111, chart.At(chart.XOf(111) + 0.4f / 60)!.Minute);
         Assert.Null(chart.At(chart.XOf(107)));
         Assert.Null(chart.At(1.5f));
-        Assert.Equal([(104L, 110L)], chart.Gaps());
+        // Between samples, and from the last one to now (away before this session's first sample).
+        Assert.Equal([(104L, 110L), (112L, 120L)], chart.Gaps());
+        Assert.Empty(new IncomeChart(ring, stageID: 0, nowMinute: 113, spanMinutes: 5).Gaps());
     }
 }

@@ -51,12 +51,20 @@ public sealed class IncomeChart
         return bestDistance <= reach ? best : null;
     }
 
-    /// <summary>The stretches between two samples more than a minute apart, as (from, to) minutes.</summary>
+    /// <summary>
+    /// The stretches without samples, as (from, to) minutes: between two samples more than a
+    /// minute apart, and from the last sample to now once that is older than the minute being
+    /// played (the time away before this session's first sample). Worked out once, not per frame.
+    /// </summary>
     public List<(long From, long To)> Gaps()
     {
-        var gaps = new List<(long, long)>();
+        if (_gaps != null) return _gaps;
+        _gaps = [];
         for (var i = 1; i < Samples.Count; i++)
-            if (Samples[i].Minute - Samples[i - 1].Minute > 1) gaps.Add((Samples[i - 1].Minute, Samples[i].Minute));
-        return gaps;
+            if (Samples[i].Minute - Samples[i - 1].Minute > 1) _gaps.Add((Samples[i - 1].Minute, Samples[i].Minute));
+        if (Samples.Count > 0 && NowMinute - Samples[^1].Minute > 2) _gaps.Add((Samples[^1].Minute, NowMinute));
+        return _gaps;
     }
+
+    private List<(long From, long To)>? _gaps;
 }
