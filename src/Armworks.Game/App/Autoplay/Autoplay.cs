@@ -209,7 +209,7 @@ public sealed partial class Autoplay : BehaviourBase
 
         var mineRate = KxCurrency.Zero;
         foreach (var f in mines)
-            if (IsOpen(f)) mineRate += f.GetTotalWorkQuantityNoSkill();
+            if (IsOpen(f)) mineRate += FiguresOf(mode, f)?.Output ?? f.GetTotalWorkQuantityNoSkill();
         var carRate = transport != null && IsOpen(transport) ? transport.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
         var sellRate = sell != null && IsOpen(sell) ? sell.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
 
@@ -231,6 +231,14 @@ public sealed partial class Autoplay : BehaviourBase
         foreach (var f in mines)
         {
             if (!IsOpen(f) || !CanLevel(f)) continue;
+            if (FiguresOf(mode, f) is { } figures)
+            {
+                if (figures.LevelGain > 0 && figures.Cost > 0)
+                    ConsiderScore(Math.Exp(figures.LogLevelGain - figures.LogCost), figures.Cost, () => BuyLevel(mode, f));
+                if (hiring && CanHire(f) && HirePrice(f) is var price && figures.ManagerGainPositive && price > 0)
+                    ConsiderScore(Math.Exp(figures.LogManagerGain - LogOf(price)), price, () => Hire(mode, f));
+                continue;
+            }
             var now = CycleOutput(f);
             var next = f.EvaluateAtLevel(f.Level + 1, () => CycleOutput(f));
             Consider(next - now, f.GetUpgradeCost(), () => BuyLevel(mode, f));
@@ -256,7 +264,11 @@ public sealed partial class Autoplay : BehaviourBase
         void Consider(KxCurrency gain, KxCurrency price, Func<IEnumerator> action, KxCurrency? payNow = null)
         {
             if (gain <= 0 || price <= 0) return;
-            var score = Ratio(gain, price);
+            ConsiderScore(Ratio(gain, price), price, action, payNow);
+        }
+
+        void ConsiderScore(double score, KxCurrency price, Func<IEnumerator> action, KxCurrency? payNow = null)
+        {
             if (score <= bestScore) return;
             bestScore = score;
             best = action();
@@ -267,8 +279,7 @@ public sealed partial class Autoplay : BehaviourBase
     /// <summary>What a floor's workers bring up in one cycle; per-second figures round to 0 on early floors.</summary>
     private static KxCurrency CycleOutput(KxFacilityBase f) => f.GetMiningMax() * f.GetNumWorker();
 
-    private static double Ratio(KxCurrency a, KxCurrency b) =>
-        Math.Exp(System.Numerics.BigInteger.Log((System.Numerics.BigInteger)a) - System.Numerics.BigInteger.Log((System.Numerics.BigInteger)b));
+    private static double Ratio(KxCurrency a, KxCurrency b) => Math.Exp(LogOf(a) - LogOf(b));
 
     private static bool IsOpen(KxFacilityBase f) => f.FacilityData?.Data is { IsActive: true } && f.Initializer;
 

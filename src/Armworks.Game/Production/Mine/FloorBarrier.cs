@@ -60,6 +60,7 @@ public sealed class FloorBarrier : BehaviourBase
             record.BarrierTimer.SetTime(s.BarrierTime, Clock());
         }
         record.IsBarriaTime = true;
+        Enabled = true;
         floor.BarriaButton?.Object.SetActive(false);
         floor.BarriaTimeButton?.Object.SetActive(true);
         record.BarrierTimer.SubEvent(OnTimeEnd);
@@ -88,9 +89,17 @@ public sealed class FloorBarrier : BehaviourBase
         floor.BarriaTimeButton?.Object.SetActive(false);
     }
 
+    // The panel has something to show only while the barrier time runs; until it is paid for
+    // (or found running at start) the gate takes no frames. Paying or restoring wakes it.
     protected override void Update()
     {
-        if (Floor.Initializer) UpdatePanel();
+        if (!Floor.Initializer) return;
+        if (Record is not { IsBarriaTime: true, IsBarriaTimeEnd: false })
+        {
+            Enabled = false;
+            return;
+        }
+        UpdatePanel();
     }
 
     protected override void OnDestroy()
