@@ -63,6 +63,12 @@ public class LeaveCardTests
         for (var i = 0; i < 10; i++) h.TapButton(card.EarlierButton!);
         Assert.Equal(Now + IdleForecast.SecondsToHourAhead(Now, 1), card.UntilUnix);
         Assert.InRange(card.UntilUnix - Now, 3600, 7200);
+        // Left up past that hour, the card moves on to the next whole hour ahead.
+        var earliest = card.UntilUnix;
+        TimeManager.Inst!.AdvanceForTesting(2 * 3600);
+        h.Seconds(1.1);
+        Assert.Equal(earliest + 2 * 3600, card.UntilUnix);
+        Assert.InRange(card.UntilUnix - Now, 3600, 7200);
 
         // Stay: back to the game, and the next close asks again; a second close with the card up closes.
         h.TapButton(card.StayButton!);

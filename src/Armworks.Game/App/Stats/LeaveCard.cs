@@ -59,11 +59,7 @@ public sealed class LeaveCard : KxWindowBase<KxMainGameMode>
     }
 
     // The window's close button: the card holds the first request; with the card up, it closes.
-    private bool OnCloseRequest()
-    {
-        if (IsActive() || !Show()) return false;
-        return true;
-    }
+    private bool OnCloseRequest() => !IsActive() && Show();
 
     /// <summary>Opens the card at the default hour; false while the game cannot say anything yet.</summary>
     public bool Show()
@@ -82,11 +78,7 @@ public sealed class LeaveCard : KxWindowBase<KxMainGameMode>
     // One hour at a time, between the next whole hour and the latest the card reaches.
     private void Move(long seconds)
     {
-        if (TimeManager.Inst is not { } clock) return;
-        var now = clock.GetCurrentTimeUnix();
-        var first = now + IdleForecast.SecondsToHourAhead(now, 1);
-        var last = now + IdleForecast.SecondsToHourAhead(now, MaxHours);
-        UntilUnix = Math.Clamp(UntilUnix + seconds, first, last);
+        UntilUnix += seconds;
         Refresh();
     }
 
@@ -130,6 +122,8 @@ public sealed class LeaveCard : KxWindowBase<KxMainGameMode>
         if (GameMode is not { IsInit: true } mode || KxCommon.Inst is not { } common || TimeManager.Inst is not { } clock
             || KxTextManager.Inst is not { Initialized: true } texts) return;
         var now = clock.GetCurrentTimeUnix();
+        // The hour stays ahead of the clock, also while the card stays up for long.
+        UntilUnix = Math.Clamp(UntilUnix, now + IdleForecast.SecondsToHourAhead(now, 1), now + IdleForecast.SecondsToHourAhead(now, MaxHours));
         Forecast = IdleForecast.For(mode, common, UntilUnix - now);
         if (ForecastText != null) ForecastText.Text = Forecast.Text(now, texts);
         if (HourText != null)
