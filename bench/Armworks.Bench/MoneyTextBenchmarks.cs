@@ -17,6 +17,9 @@ public class MoneyTextBenchmarks
     private KxCurrency _amount;
     private KxCurrency _roundAmount;
     private string _display = string.Empty;
+    private KxCurrency[] _varied = [];
+    private KxCurrency[] _variedRound = [];
+    private int _next;
 
     [Params(1, 4, 16, 64, 100, 256, 1024, 2043, 2044)]
     public int Digits { get; set; }
@@ -30,6 +33,24 @@ public class MoneyTextBenchmarks
         _amount = new KxCurrency(_value);
         _roundAmount = KxCurrency.Parse(Digits == 1 ? "5" : "15" + new string('0', Digits - 2));
         _display = _amount.ToCurrencyStr();
+
+        // 1024 amounts of the same length in turn, their first three digits running through all
+        // 900 values: a different amount and a different text from one call to the next.
+        var rng = new Random(Digits);
+        _varied = [.. Enumerable.Range(0, 1024).Select(i => new KxCurrency(Digits < 4
+            ? BigInteger.Parse(text)
+            : (100 + i % 900) * BigInteger.Pow(10, Digits - 3) + RandomBelow(rng, BigInteger.Pow(10, Digits - 3))))];
+        _variedRound = [.. Enumerable.Range(0, 1024).Select(i => new KxCurrency(Digits < 4
+            ? BigInteger.Parse(text)
+            : (100 + i % 900) * BigInteger.Pow(10, Digits - 3)))];
+    }
+
+    private static BigInteger RandomBelow(Random rng, BigInteger limit)
+    {
+        var bytes = new byte[limit.GetByteCount() + 1];
+        rng.NextBytes(bytes);
+        bytes[^1] = 0;
+        return new BigInteger(bytes) % limit;
     }
 
     [Benchmark(Baseline = true)]
@@ -44,6 +65,15 @@ public class MoneyTextBenchmarks
     // Table prices are round (150000...): their first digits sit on a display boundary.
     [Benchmark]
     public string ToCurrencyStrRound() => _roundAmount.ToCurrencyStr();
+
+    // A different amount and text every call (1024 in turn; the 900 texts stay cached).
+    [Benchmark]
+    public string ToCurrencyStrVaried() => _varied[_next++ & 1023].ToCurrencyStr();
+
+    // A different round amount every call: 900 thresholds in turn, more than are kept, so each
+    // call builds its threshold.
+    [Benchmark]
+    public string ToCurrencyStrRoundVaried() => _variedRound[_next++ & 1023].ToCurrencyStr();
 
     [Benchmark]
     public string ParseCurrencyStr() => KxCurrency.ParseCurrencyStr(_display);

@@ -30,7 +30,7 @@ public readonly partial struct KxCurrency
         }
         else if (bits < OverflowBitLength)
         {
-            (lead, length) = LeadingDigits.Of(size, bits);
+            (lead, length) = LeadingDigits.Of(size);
         }
         else
         {

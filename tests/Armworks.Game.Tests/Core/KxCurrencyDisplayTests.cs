@@ -75,6 +75,17 @@ public class KxCurrencyDisplayTests
             var value = new KxCurrency(BigInteger.Pow(2, bits) - 1);
             Assert.Equal(KxCurrency.ToCurrencyStr(value.ToString()), value.ToCurrencyStr());
         }
+        // Powers of two on both sides of zero: -2^k takes one bit more than its bit length says,
+        // which at a whole number of words is one word more.
+        for (int bits = 60; bits <= 6800; bits++)
+        {
+            var power = BigInteger.Pow(2, bits);
+            foreach (var value in new[] { power, -power, -power + 1, -power - 1 })
+            {
+                var amount = new KxCurrency(value);
+                Assert.Equal(KxCurrency.ToCurrencyStr(value.ToString()), amount.ToCurrencyStr());
+            }
+        }
     }
 
     [Fact]
@@ -107,6 +118,23 @@ public class KxCurrencyDisplayTests
             rng.NextBytes(bytes);
             var amount = new KxCurrency(bytes);
             Assert.Equal(KxCurrency.ToCurrencyStr(amount.ToString()), amount.ToCurrencyStr());
+        }
+    }
+
+    [Fact]
+    public void Large_amounts_are_read_in_place_as_the_words_they_write()
+    {
+        // The display reads the integer's words where they lie; this holds the runtime to the
+        // layout it assumes (size words, sign apart, no zero word on top).
+        Assert.True(LeadingDigits.WordsInPlace);
+        var rng = new Random(5);
+        for (int i = 0; i < 2000; i++)
+        {
+            var bytes = new byte[8 + rng.Next(900)];
+            rng.NextBytes(bytes);
+            var amount = new BigInteger(bytes);
+            if (amount.IsZero) continue;
+            Assert.Equal(LeadingDigits.CopyWords(amount), LeadingDigits.SizeWords(amount).ToArray());
         }
     }
 
