@@ -87,6 +87,40 @@ public class AdminRosterTests
     }
 
     [Fact]
+    public void A_managed_floor_starts_each_worker_again_in_the_frame_its_cycle_ends()
+    {
+        using var h = new GameHarness();
+        BootWithFloors(h);
+        var floor = Floor(1);
+        for (var level = 2; level < 200 && floor.Workers.Count < 3; level++)
+        {
+            floor.Record!.Level = level;
+            floor.SpawnWorker();
+        }
+        h.Frames(2);
+        var workers = floor.Workers;
+        Assert.True(workers.Count >= 3, $"only {workers.Count} workers");
+        double Now() => h.Engine.Time.Time;
+        var ended = workers.ToDictionary(w => w, _ => new List<double>());
+        var started = workers.ToDictionary(w => w, _ => new List<double>());
+        foreach (var w in workers)
+        {
+            w.AnimationController!.OnPlayEndEvent += () => ended[w].Add(Now());
+            w.AnimationController.OnPlayEvent += () => started[w].Add(Now());
+        }
+
+        Assert.NotNull(Admins.Hire(Mine, floor));
+        h.Seconds(40);
+        foreach (var w in workers)
+        {
+            Assert.True(ended[w].Count >= 3, $"{ended[w].Count} cycles in 40 s");
+            // Every cycle's end is followed by the next start at once (the same or the next frame).
+            foreach (var end in ended[w].Where(e => e < Now() - 0.05))
+                Assert.Contains(started[w], s => s >= end && s - end <= 0.05);
+        }
+    }
+
+    [Fact]
     public void The_idle_cash_wallet_counts_only_while_every_kind_has_a_manager_assigned()
     {
         using var h = new GameHarness();

@@ -136,21 +136,38 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
     /// <summary>Whether a tap would start anyone: some worker stands idle.</summary>
     public virtual bool HasIdleWorker => false;
 
+    // False once a look over the workers left none to start; whatever can make one startable
+    // again (its cycle ending, its delayed start running out or ending with its object, a new
+    // worker) sets it, so a managed facility does not look over its workers every frame.
+    private bool _mayHaveIdleWorkers = true;
+
+    /// <summary>A worker of this facility may have become startable.</summary>
+    public void WakeIdleWorkers() => _mayHaveIdleWorkers = true;
+
     /// <summary>Starts the idle workers, the last one at once and each further one a start interval later.</summary>
     protected void StartIdleWorkersStaggered<W>(IReadOnlyList<W> workers) where W : KxWorkerBase
     {
+        if (!_mayHaveIdleWorkers) return;
+        _mayHaveIdleWorkers = false;
         var k = 0;
+        var stillStartable = false;
         for (var i = workers.Count - 1; i >= 0; i--)
         {
             var worker = workers[i];
-            if (worker.IsStop || worker.IsWaiting || worker.AnimationController is not { IsPlay: false }) continue;
+            if (!IsStartable(worker)) continue;
             worker.WaitingTime(k * KxAppDefine.Worker.START_INTERVAL, () =>
             {
                 if (OnTouch(worker, KxAppDefine.Animation.TRIGGER_ACTION_START)) PlayAdminAnimation();
             });
             k++;
+            // Started at once (its animation begins later) or not started (put away): the next look finds it again.
+            stillStartable |= IsStartable(worker);
         }
+        if (stillStartable) _mayHaveIdleWorkers = true;
     }
+
+    private static bool IsStartable(KxWorkerBase worker) =>
+        !worker.IsStop && !worker.IsWaiting && worker.AnimationController is { IsPlay: false };
 
     protected static bool AnyIdle<W>(IReadOnlyList<W> workers) where W : KxWorkerBase
     {

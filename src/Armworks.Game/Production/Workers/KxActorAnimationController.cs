@@ -45,7 +45,20 @@ public sealed class KxActorAnimationController : BehaviourBase
     public KxOnEventFunc? OnEndCollectEvent { get; set; }
 
     /// <summary>A cycle is playing; taps do not start a playing worker.</summary>
-    public bool IsPlay { get; set; }
+    public bool IsPlay
+    {
+        get => _isPlay;
+        set
+        {
+            _isPlay = value;
+            if (!value) PlayStopped?.Invoke();
+        }
+    }
+
+    private bool _isPlay;
+
+    /// <summary>Called whenever the play state is set to not playing (the worker may be started again).</summary>
+    public Action? PlayStopped { get; set; }
 
     /// <summary>The animation is in its idle state.</summary>
     public bool IsIdle { get; set; }

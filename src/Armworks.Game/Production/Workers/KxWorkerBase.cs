@@ -44,7 +44,17 @@ public abstract class KxWorkerBase : KxActorBase
     public Slider? WorkingGauge { get; set; }
 
     /// <summary>A stopped worker is skipped by taps.</summary>
-    public bool IsStop { get; set; }
+    public bool IsStop
+    {
+        get => _isStop;
+        set
+        {
+            _isStop = value;
+            if (!value) AssignFacility?.WakeIdleWorkers();
+        }
+    }
+
+    private bool _isStop;
 
     /// <summary>A delayed start is pending.</summary>
     public bool IsWaiting => _waiting is { IsDone: false };
@@ -71,13 +81,25 @@ public abstract class KxWorkerBase : KxActorBase
 
     protected override void OnDestroy()
     {
+        // Its pending start goes with it.
+        AssignFacility?.WakeIdleWorkers();
         if (AnimationController is not { } relay) return;
         relay.OnEndMiningEvent = null;
         relay.OnPlayEndEvent = null;
         relay.OnStartMiningEvent = null;
+        relay.PlayStopped = null;
     }
 
-    public virtual void SetFacility(KxFacilityBase facility) => AssignFacility = facility;
+    // Put away or shown again: a pending start ends with the object's routines.
+    protected override void OnEnable() => AssignFacility?.WakeIdleWorkers();
+    protected override void OnDisable() => AssignFacility?.WakeIdleWorkers();
+
+    public virtual void SetFacility(KxFacilityBase facility)
+    {
+        AssignFacility = facility;
+        facility.WakeIdleWorkers();
+        if (AnimationController is { } relay) relay.PlayStopped = facility.WakeIdleWorkers;
+    }
 
     public virtual void OnEndMiningEvent() { }
     public virtual void OnPlayEndEvent() { }
@@ -158,6 +180,7 @@ public abstract class KxWorkerBase : KxActorBase
     {
         yield return Wait.Seconds(time);
         _waiting = null;
+        AssignFacility?.WakeIdleWorkers();
         action();
     }
 
