@@ -19,7 +19,17 @@ public sealed class KxMineWorker : KxMineWorkerBase
     public List<SceneObject> SoulList { get; } = [];
 
     /// <summary>Whether this worker draws its gauge; the floor sets it (only a lone worker does).</summary>
-    public bool IsDrawWorkingGauge { get; set; }
+    public bool IsDrawWorkingGauge
+    {
+        get => _isDrawWorkingGauge;
+        set
+        {
+            _isDrawWorkingGauge = value;
+            if (value) Enabled = true;
+        }
+    }
+
+    private bool _isDrawWorkingGauge;
 
     public int SoulLot => _soulLot;
 
@@ -39,10 +49,17 @@ public sealed class KxMineWorker : KxMineWorkerBase
         return null;
     }
 
+    // Only a lone worker draws its gauge; the others put it away once and then take no frames
+    // until the floor gives them the gauge again.
     protected override void Update()
     {
-        if (IsDrawWorkingGauge) UpdateGauge(AnimationController?.Speed ?? 0f);
-        else if (WorkingGauge is { } gauge && gauge.Object.ActiveSelf) gauge.Object.SetActive(false);
+        if (IsDrawWorkingGauge)
+        {
+            UpdateGauge(AnimationController?.Speed ?? 0f);
+            return;
+        }
+        if (WorkingGauge is { } gauge && gauge.Object.ActiveSelf) gauge.Object.SetActive(false);
+        Enabled = false;
     }
 
     public override void OnStartMiningEvent() => InitWorkingTime();

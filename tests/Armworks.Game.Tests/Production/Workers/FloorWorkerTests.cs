@@ -52,6 +52,29 @@ public sealed class FloorWorkerTests
     }
 
     [Fact]
+    public void A_second_worker_puts_the_lone_workers_gauge_away_mid_cycle_and_neither_shows_one_after()
+    {
+        using var rig = new ChainRig(floors: 1);
+        var floor = rig.Floors[0];
+        var lone = SpawnWorkers(rig);
+        floor.OnTouch();
+        rig.Seconds(3);
+        Assert.True(lone.WorkingGauge!.Object.ActiveSelf);
+
+        for (var level = 2; level < 200 && floor.Workers.Count < 2; level++)
+        {
+            floor.Record!.Level = level;
+            floor.SpawnWorker();
+        }
+        Assert.Equal(2, floor.Workers.Count);
+        rig.Frames(1);
+        Assert.False(lone.WorkingGauge.Object.ActiveSelf);
+        floor.OnTouch();
+        rig.Seconds(12);
+        Assert.All(floor.Workers, w => Assert.False(w.WorkingGauge!.Object.ActiveSelf));
+    }
+
+    [Fact]
     public void An_upgrade_after_mining_does_not_change_the_output_in_hand()
     {
         using var rig = new ChainRig(floors: 1);
