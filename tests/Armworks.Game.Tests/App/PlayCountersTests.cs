@@ -3,6 +3,7 @@ using Armworks.App.Stats;
 using Armworks.Core;
 using Armworks.Game.Tests.Production;
 using Armworks.Production;
+using KxUL.Utils;
 using static Armworks.Game.Tests.Production.FloorRig;
 
 namespace Armworks.Game.Tests.App;
@@ -82,8 +83,8 @@ public class PlayCountersTests
         statsText = Regex.Replace(statsText, "<BestIncomePerSecond>[^<]*</BestIncomePerSecond>", "<BestIncomePerSecond>-3</BestIncomePerSecond>");
         h.Store.SetString(PlayStats.STATS_KEY, statsText);
         var ringText = h.Store.GetString(PlayStats.RING_KEY)!;
-        Assert.Contains("<Income>", ringText, StringComparison.Ordinal);
-        h.Store.SetString(PlayStats.RING_KEY, Regex.Replace(ringText, "<Income>[^<]*</Income>", "<Income>-1</Income>"));
+        Assert.StartsWith(IncomeRing.TextHeader + "\n", ringText, StringComparison.Ordinal);
+        h.Store.SetString(PlayStats.RING_KEY, Regex.Replace(ringText, "^(\\d+ \\d+) \\S+$", "$1 -1", RegexOptions.Multiline));
 
         h.Restart();
         h.BootToMainGame();
@@ -117,7 +118,7 @@ public class PlayCountersTests
         h.Seconds(70);
         var ring = PlayStats.Inst!.Ring;
         string Stored() => h.Store.GetString(PlayStats.RING_KEY) ?? "";
-        int StoredSamples() => Regex.Count(Stored(), "<Minute>");
+        int StoredSamples() => IncomeRing.FromText(Stored(), out _)?.Count ?? -1;
         Assert.InRange(ring.Count, 1, 2);
         Assert.Equal(ring.Count, StoredSamples());
 
@@ -129,6 +130,48 @@ public class PlayCountersTests
         h.Store.SetString(PlayStats.RING_KEY, "<ArrayOfIncomeSample />");
         h.Seconds(6);
         Assert.Equal(ring.Count, StoredSamples());
+    }
+
+    [Fact]
+    public void The_ring_comes_back_from_its_text_and_a_ring_stored_as_a_list_is_still_read()
+    {
+        var ring = new IncomeRing(3);
+        for (var m = 1; m <= 4; m++) ring.Add(new IncomeSample { Minute = 29_000_000 + m, StageID = m % 2 + 1, Income = m * 1234.5e40 });
+        var back = IncomeRing.FromText(ring.ToText(), out var fault, 3);
+        Assert.Null(fault);
+        Assert.Equal(ring.ToList().Select(s => (s.Minute, s.StageID, s.Income)), back!.ToList().Select(s => (s.Minute, s.StageID, s.Income)));
+
+        // A save from before the text form: the list is read, and the next store writes the text.
+        using var h = new GameHarness();
+        h.BootToMainGame();
+        h.Close();
+        var now = h.Clock.UtcNow;
+        var minute = new DateTimeOffset(DateTime.SpecifyKind(now, DateTimeKind.Utc)).ToUnixTimeSeconds() / 60;
+        Prefs.SetData(PlayStats.RING_KEY, new List<IncomeSample>
+        {
+            new() { Minute = minute - 2, StageID = 1, Income = 60 },
+            new() { Minute = minute - 1, StageID = 1, Income = 120 },
+        });
+        h.Restart();
+        h.BootToMainGame();
+        h.Seconds(6);
+        Assert.Equal([60.0, 120.0], PlayStats.Inst!.Ring.ToList().Take(2).Select(s => s.Income));
+        Assert.StartsWith(IncomeRing.TextHeader, h.Store.GetString(PlayStats.RING_KEY), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("not the text", "income-ring 2\n1 1 5\n")]
+    [InlineData("not the text", "")]
+    [InlineData("sample 1 cannot", "income-ring 1\n1 1 5\n2 1\n")]
+    [InlineData("sample 0 cannot", "income-ring 1\n1 1 five\n")]
+    [InlineData("sample 1 cannot", "income-ring 1\n1 1 5\n\n2 1 5\n")]
+    [InlineData("4 samples", "income-ring 1\n1 1 5\n2 1 5\n3 1 5\n4 1 5\n")]
+    [InlineData("income", "income-ring 1\n1 1 5\n2 1 -1\n")]
+    [InlineData("not later", "income-ring 1\n3 1 5\n2 1 5\n")]
+    public void A_stored_ring_text_that_no_ring_wrote_is_refused(string why, string text)
+    {
+        Assert.Null(IncomeRing.FromText(text, out var fault, 3));
+        Assert.Contains(why, fault, StringComparison.Ordinal);
     }
 
     [Theory]

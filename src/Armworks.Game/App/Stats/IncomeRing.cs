@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Armworks.App.Stats;
 
 /// <summary>The income of one stage over one minute of play.</summary>
@@ -77,6 +80,73 @@ public sealed class IncomeRing
         var list = new List<IncomeSample>(Count);
         for (var i = 0; i < Count; i++) list.Add(this[i]);
         return list;
+    }
+
+    /// <summary>The first line of the ring's stored text; a sample a line after it.</summary>
+    public const string TextHeader = "income-ring 1";
+
+    /// <summary>
+    /// The stored form: <see cref="TextHeader"/>, then "minute stage income" a line, oldest first
+    /// (a day of samples is about 40 KB, written in well under a millisecond).
+    /// </summary>
+    public string ToText()
+    {
+        var text = new StringBuilder(TextHeader.Length + 1 + Count * 32);
+        text.Append(TextHeader).Append('\n');
+        Span<char> number = stackalloc char[32];
+        for (var i = 0; i < Count; i++)
+        {
+            var sample = this[i];
+            text.Append(sample.Minute).Append(' ').Append(sample.StageID).Append(' ');
+            sample.Income.TryFormat(number, out var written, "R", CultureInfo.InvariantCulture);
+            text.Append(number[..written]).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The ring of a stored text, or null with the reason when no ring wrote it.</summary>
+    public static IncomeRing? FromText(string text, out string? fault, int size = DefaultSize)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var lines = text.AsSpan();
+        var header = NextLine(ref lines);
+        if (!header.SequenceEqual(TextHeader))
+        {
+            fault = "not the text of an income ring";
+            return null;
+        }
+        var samples = new List<IncomeSample>();
+        while (!lines.IsEmpty)
+        {
+            if (!TryReadSample(NextLine(ref lines), out var sample))
+            {
+                fault = $"sample {samples.Count} cannot be read";
+                return null;
+            }
+            samples.Add(sample);
+        }
+        return FromStored(samples, out fault, size);
+    }
+
+    private static ReadOnlySpan<char> NextLine(ref ReadOnlySpan<char> rest)
+    {
+        var end = rest.IndexOf('\n');
+        var line = end < 0 ? rest : rest[..end];
+        rest = end < 0 ? [] : rest[(end + 1)..];
+        return line;
+    }
+
+    private static bool TryReadSample(ReadOnlySpan<char> line, out IncomeSample sample)
+    {
+        sample = new IncomeSample();
+        Span<Range> parts = stackalloc Range[4];
+        if (line.Split(parts, ' ') != 3) return false;
+        var invariant = CultureInfo.InvariantCulture;
+        if (!long.TryParse(line[parts[0]], NumberStyles.AllowLeadingSign, invariant, out var minute)) return false;
+        if (!int.TryParse(line[parts[1]], NumberStyles.AllowLeadingSign, invariant, out var stage)) return false;
+        if (!double.TryParse(line[parts[2]], NumberStyles.Float, invariant, out var income)) return false;
+        sample = new IncomeSample { Minute = minute, StageID = stage, Income = income };
+        return true;
     }
 
     /// <summary>

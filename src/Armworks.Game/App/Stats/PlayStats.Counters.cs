@@ -72,15 +72,25 @@ public sealed partial class PlayStats
         _data.Stages.RemoveAll(s => s == null);
         foreach (var s in _data.Stages) s.Repair(0, faults);
         WarnRepaired(faults);
-        var read = Prefs.TryLoadList(RING_KEY, out List<IncomeSample> stored);
-        if (read != PrefsReadResult.Loaded) return;
-        var ring = IncomeRing.FromStored(stored, out var fault);
+        var ring = LoadRing(out var fault);
         if (ring != null) _ring = ring;
-        else
-        {
-            Prefs.KeepAside(RING_KEY, fault ?? "unreadable");
-            Log.Warning($"stats: the income chart starts again ({fault})");
-        }
+        if (fault == null) return;
+        Prefs.KeepAside(RING_KEY, fault);
+        Log.Warning($"stats: the income chart starts again ({fault})");
+    }
+
+    /// <summary>
+    /// The stored ring, or null: with no fault when none is stored (or its old list form could
+    /// not be read, and was set aside already), with the fault when the stored one is refused.
+    /// </summary>
+    private IncomeRing? LoadRing(out string? fault)
+    {
+        fault = null;
+        var text = Engine.Store.GetString(RING_KEY);
+        if (text != null && !text.StartsWith('<')) return IncomeRing.FromText(text, out fault);
+        // Saves from before the ring's own text kept it as a list document.
+        if (Prefs.TryLoadList(RING_KEY, out List<IncomeSample> stored) != PrefsReadResult.Loaded) return null;
+        return IncomeRing.FromStored(stored, out fault);
     }
 
     private static void WarnRepaired(List<string> faults)
@@ -177,7 +187,7 @@ public sealed partial class PlayStats
         var store = Engine.Store;
         if (_storedRing is var (ring, version, text) && ring == _ring && version == _ring.Version
             && ReferenceEquals(store.GetString(RING_KEY), text)) return;
-        Prefs.SetData(RING_KEY, _ring.ToList());
+        store.SetString(RING_KEY, _ring.ToText());
         _storedRing = store.GetString(RING_KEY) is { } written ? (_ring, _ring.Version, written) : null;
     }
 
