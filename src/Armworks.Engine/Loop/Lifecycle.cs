@@ -23,7 +23,15 @@ public sealed class Lifecycle
 
     /// <summary>Told of every failed callback, after it is logged (and before it is thrown on, when asked to).</summary>
     public event Action<Exception>? ErrorReported;
-    public int BehaviourCount => _behaviours.Count;
+    public int BehaviourCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in _behaviours) if (!b.IsDestroyed) n++;
+            return n;
+        }
+    }
 
     internal void Register(Behaviour b)
     {
@@ -66,7 +74,15 @@ public sealed class Lifecycle
 
     private static readonly Dictionary<Type, (bool, bool)> PhaseCache = [];
 
-    internal void Unregister(Behaviour b) => _dirty = true;
+    internal void Unregister(Behaviour b)
+    {
+        _dirty = true;
+        _unregistered++;
+    }
+
+    // Behaviours gone since the full list was last swept: it is swept once they are many, the
+    // per-frame lists at the end of every frame that lost one.
+    private int _unregistered;
 
     /// <summary>A behaviour became enabled and active before it ever started: it starts next frame.</summary>
     internal void QueueStart(Behaviour b)
@@ -149,7 +165,11 @@ public sealed class Lifecycle
         }
         if (_dirty)
         {
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            if (_unregistered > 64 + _behaviours.Count / 8)
+            {
+                _behaviours.RemoveAll(static b => b.IsDestroyed);
+                _unregistered = 0;
+            }
             _updaters.RemoveAll(static b => b.IsDestroyed);
             _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             _dirty = false;

@@ -8,7 +8,10 @@ public abstract class Component
     private SceneObject? _object;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public SceneObject Object => _object ?? NotAttached();
+
+    // Kept out of the getter, which stays small enough to inline wherever it is read.
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     public RectTransform Rect => Object.Rect;
 
