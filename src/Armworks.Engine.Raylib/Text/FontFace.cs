@@ -136,6 +136,13 @@ internal sealed unsafe class FontFace : IDisposable
             return null;
         }
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Text draws from the atlas alone; each glyph's own bitmap (about 1 MB a face at the
+        // largest size) is let go. Unloading the font later skips the emptied images.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return font;
     }
 
