@@ -23,7 +23,6 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
     private readonly List<KxItemDataReference> _itemDataReferences = [];
     private readonly List<KxRouletteResult> _rouletteMainResults = [];
     private readonly List<KxRouletteResult> _rouletteSubResults = [];
-    private KxMainGameMode? _gameMode;
     private ArmworksGame? _reportedTo;
 
     public IReadOnlyDictionary<int, KxItemMaster> ItemMapMasters => _itemMapMasters;
@@ -99,7 +98,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         yield return MasterDataLoader.LoadMasterDataAsync(prizes, KxAppDefine.FilePathMasterData.ItemRouletteMasterData, ResourceManagerTextSource.Find);
         BuildRouletteResults(prizes);
 
-        while ((_gameMode = KxMainGameMode.Inst) == null) yield return null;
+        while (KxMainGameMode.Inst == null) yield return null;
         Enabled = true;
         Initialized = true;
     }
@@ -279,7 +278,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         if (KxGameDataManager.Inst?.AdBoostData is { } stageBoost) IsAdBoost = stageBoost.IsBoost;
         AdEffect = IsAdBoost ? KxAppDefine.CashBoost.AD_BOOST : 1f;
 
-        var ad = _gameMode is { IsDestroyed: false } mode ? mode.AdBoostData.BoostTime : 0f;
+        var ad = AdBoostSeconds();
         BoostTime = (IsUsed, IsAdBoost) switch
         {
             (true, true) => Math.Min(BoostItemTime, ad),
@@ -288,6 +287,12 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
             _ => 0f,
         };
     }
+
+    // The advert boost's time left on the stage being played: asked of the current game mode,
+    // as each office's scene brings its own (one kept from the first scene would read 0 after
+    // a move and hold that scene in memory).
+    private static float AdBoostSeconds() =>
+        KxMainGameMode.Inst is { IsDestroyed: false } mode ? mode.AdBoostData.BoostTime : 0f;
 
     private void AddToReport(IDictionary<string, object?> report)
     {
@@ -299,7 +304,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
         report["boost"] = new Dictionary<string, object?>
         {
             ["multiplier"] = BoostEffect,
-            ["adBoostSeconds"] = _gameMode is { IsDestroyed: false } mode ? Math.Max(0, (int)mode.AdBoostData.BoostTime) : 0,
+            ["adBoostSeconds"] = Math.Max(0, (int)AdBoostSeconds()),
             ["freeBoostTaken"] = Engine.Store.HasKey(AdBoostButton.FREE_BOOST_KEY),
         };
     }

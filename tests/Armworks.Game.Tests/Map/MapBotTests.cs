@@ -1,4 +1,5 @@
 using Armworks.Core;
+using Armworks.Production;
 using Armworks.Game.Tests.Support;
 using static Armworks.Game.Tests.Map.MapRig;
 using static Armworks.Game.Tests.Production.FloorRig;
@@ -21,10 +22,16 @@ public class MapBotTests
         Assert.False(Stage(2).IsReleased);
 
         OfferSecondOffice();
+        var headOffice = CurrentSceneWeakly();
         Cash = price + firstFloorThere;
         h.RunUntil(() => Stage(2).IsReleased, 10, "the bot unlocking office 2");
         WaitForStage(h, 2);
         h.RunUntil(() => Floor(1).IsOpen, 30, "the bot opening the first floor there");
+        // Nothing the bot or the boosts keep holds the office left behind in memory.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(headOffice.IsAlive, "the first office's scene is still held");
 
         // The office left behind has earned idle money: the bot takes it with collect-all.
         ScriptedAdNetwork.Install(h);
@@ -48,4 +55,7 @@ public class MapBotTests
         var unlocked = Assert.IsType<Dictionary<string, object>>(milestones["stageUnlocked"]);
         Assert.Contains("2", unlocked.Keys);
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CurrentSceneWeakly() => new(KxMainGameMode.Inst);
 }

@@ -25,19 +25,23 @@ public sealed partial class Autoplay
     }
 
     private readonly Dictionary<KxFacilityBase, FloorFigures> _floorFigures = [];
-    private KxMainGameMode? _figuresMode;
+    private KxMainGameMode? _scene;
+
+    // A new scene (another office) brings new facilities: what the bot kept about the old ones
+    // goes, or it would hold the old scene in memory with every move.
+    private void ForgetOtherScenes(KxMainGameMode mode)
+    {
+        if (ReferenceEquals(mode, _scene)) return;
+        _floorFigures.Clear();
+        _lastTap.Clear();
+        _scene = mode;
+    }
 
     // The figures of a floor, or null for a facility whose figures are not a function of its level row.
-    private FloorFigures? FiguresOf(KxMainGameMode mode, KxFacilityBase f)
+    private FloorFigures? FiguresOf(KxFacilityBase f)
     {
         if (f is not KxMineFacilityBase floor || floor.GetStageDataMaster() == null || floor.GetMineWorkerMaster() is not { } row)
             return null;
-        if (!ReferenceEquals(mode, _figuresMode))
-        {
-            // A new scene brings new floors: the old ones' figures go with it.
-            _floorFigures.Clear();
-            _figuresMode = mode;
-        }
         if (!_floorFigures.TryGetValue(f, out var figures)) _floorFigures[f] = figures = new FloorFigures();
         var percent = f.GetUpgradeCostSkill();
         if (ReferenceEquals(figures.Row, row) && figures.CostPercent == percent) return figures;

@@ -86,6 +86,7 @@ public sealed partial class Autoplay : BehaviourBase
 
     private IEnumerator Think(KxMainGameMode mode)
     {
+        ForgetOtherScenes(mode);
         // The review card waits for an answer and covers everything else; the bot puts it off.
         if (KxUL.Utils.AppReview.Inst?.Service is Platform.ReviewCard { IsShowing: true, LaterButton: { } later })
         {
@@ -209,7 +210,7 @@ public sealed partial class Autoplay : BehaviourBase
 
         var mineRate = KxCurrency.Zero;
         foreach (var f in mines)
-            if (IsOpen(f)) mineRate += FiguresOf(mode, f)?.Output ?? f.GetTotalWorkQuantityNoSkill();
+            if (IsOpen(f)) mineRate += FiguresOf(f)?.Output ?? f.GetTotalWorkQuantityNoSkill();
         var carRate = transport != null && IsOpen(transport) ? transport.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
         var sellRate = sell != null && IsOpen(sell) ? sell.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
 
@@ -231,7 +232,7 @@ public sealed partial class Autoplay : BehaviourBase
         foreach (var f in mines)
         {
             if (!IsOpen(f) || !CanLevel(f)) continue;
-            if (FiguresOf(mode, f) is { } figures)
+            if (FiguresOf(f) is { } figures)
             {
                 if (figures.LevelGain > 0 && figures.Cost > 0)
                     ConsiderScore(Math.Exp(figures.LogLevelGain - figures.LogCost), figures.Cost, () => BuyLevel(mode, f));
