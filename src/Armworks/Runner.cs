@@ -116,6 +116,8 @@ public static class Runner
             {
                 session.Shutdown();
                 store.Flush();
+                // The run ends only once its last flush is on disk (or known to have failed).
+                store.WaitForWriter();
             }
             catch (StoreWriteException e)
             {

@@ -21,6 +21,7 @@ store.Flush();
 store.Delete("flushed.later-deleted");
 store.SetString("overwritten", "second");
 store.Flush();
+store.WaitForWriter();
 
 // Everything below is never flushed and must not survive the kill.
 store.SetString("pending.text", "lost");

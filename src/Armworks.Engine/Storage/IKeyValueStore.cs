@@ -2,7 +2,8 @@ namespace Armworks.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store. Writes are visible at once to reads; only
-/// <see cref="Flush"/> makes them durable.
+/// <see cref="Flush"/> makes them durable (a store on disk may finish the commit in the
+/// background, always in the order of the flushes).
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {

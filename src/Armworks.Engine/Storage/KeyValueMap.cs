@@ -57,8 +57,11 @@ internal sealed class KeyValueMap
         [.. _dirty.Order(StringComparer.Ordinal)
             .Select(k => new KeyValuePair<string, StoredValue?>(k, _values.TryGetValue(k, out var v) ? v : null))];
 
-    /// <summary>Called once the pending changes are durable.</summary>
+    /// <summary>Called once the pending changes are taken to be written.</summary>
     public void MarkClean() => _dirty.Clear();
+
+    /// <summary>Makes keys pending again (their write failed); each goes out with the value it has now.</summary>
+    public void MarkDirty(IEnumerable<string> keys) => _dirty.UnionWith(keys);
 
     /// <summary>Forgets every value and change (the file under the store was replaced).</summary>
     public void Clear()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Armworks.Engine.Core;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
@@ -7,9 +8,16 @@ namespace Armworks.Engine.Storage;
 
 /// <summary>
 /// The save store on disk: one SQLite file with one table (key, kind, value). Every key is read
-/// into memory when the store opens; writes change only memory, and <see cref="Flush"/> commits
-/// every change since the last flush in one transaction (WAL journal, synchronous FULL). So a
-/// crash keeps exactly what was flushed. <see cref="Dispose"/> does not flush.
+/// into memory when the store opens; reads and writes touch only memory. <see cref="Flush"/>
+/// takes every change since the last flush as one batch and hands it to a background writer,
+/// which commits it in one transaction (WAL journal, synchronous FULL) while the game goes on.
+/// Batches are committed one at a time in the order of the flushes; flushes made while a
+/// commit runs wait for it together, as one batch, so a flush is never split and never
+/// overtaken. A crash keeps every flush whose commit had ended, each whole. Whatever else uses
+/// the file (a backup, a restore, closing) first waits for the writer. A failed commit stops
+/// the writer: its changes and those queued behind it become pending again (newer values of
+/// the same keys win) and the next <see cref="Flush"/> or <see cref="WaitForWriter"/> throws.
+/// <see cref="Dispose"/> waits for the writer but does not flush.
 ///
 /// A file that is not a database or is damaged is never overwritten: it is renamed with a
 /// ".corrupt-yyyyMMdd-HHmmss" suffix (with its -wal and -shm files), a warning is logged and a
@@ -24,6 +32,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private readonly KeyValueMap _map = new();
     private SqliteConnection? _connection;
+
+    // The writer's state, shared with the game's thread under the lock. The game's thread alone
+    // touches the map; the writer alone touches the connection while it runs.
+    private readonly object _writerLock = new();
+    private Batch? _committing;
+    private Batch? _queued;
+    private Task _writer = Task.CompletedTask;
+    // A failed commit: why, and every change of it and of the batch queued behind it.
+    private (Exception Error, IReadOnlyList<string> Keys)? _failure;
+    // After a failure a flush waits for its own commit, so it reports success only once there is one.
+    private bool _retrying;
 
     public string FilePath { get; }
 
@@ -87,15 +106,105 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void Delete(string key) => Map.Delete(key);
 
     /// <summary>
-    /// Makes every change since the last flush durable, all or nothing. If the commit fails the
-    /// changes stay pending (and readable), so a later flush can still write them, and a
-    /// <see cref="StoreWriteException"/> says why.
+    /// Hands every change since the last flush to the writer, to be made durable all or
+    /// nothing, and returns without waiting for the disk. When an earlier commit failed, its
+    /// changes go out again with the new ones and a <see cref="StoreWriteException"/> says why;
+    /// until a commit succeeds again each flush waits for its own, so a flush that returns
+    /// after a failure means the changes reached the disk.
     /// </summary>
     public void Flush()
     {
         var connection = Connection;
-        if (!_map.HasPendingChanges) return;
+        var failure = TakeFailure();
+        if (_map.HasPendingChanges && Hand(new Batch(_map.PendingChanges()), connection)) _map.MarkClean();
+        if (failure != null)
+        {
+            _retrying = true;
+            failure.Throw();
+        }
+        if (_retrying)
+        {
+            WaitForWriter();
+            _retrying = false;
+        }
+    }
 
+    /// <summary>
+    /// Gives the writer a batch: to commit at once when it is idle, else to follow what it
+    /// commits now. False when the writer stopped on a failure just now: the batch stays pending.
+    /// </summary>
+    private bool Hand(Batch batch, SqliteConnection connection)
+    {
+        lock (_writerLock)
+        {
+            if (_failure != null) return false;
+            if (_committing == null)
+            {
+                _committing = batch;
+                _writer = Task.Run(() => Write(connection));
+            }
+            else
+            {
+                _queued = _queued == null ? batch : _queued.Then(batch);
+            }
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Waits until the writer has committed every batch handed to it; throws, as
+    /// <see cref="Flush"/> does, when a commit failed (its changes are pending again).
+    /// </summary>
+    public void WaitForWriter()
+    {
+        _ = Connection;
+        WaitUntilIdle();
+        TakeFailure()?.Throw();
+    }
+
+    /// <summary>Waits for the writer to be idle without taking a failure (the next flush still reports it).</summary>
+    internal void WaitUntilIdle() => _writer.Wait();
+
+    /// <summary>A failure the writer met, with its changes put back among the pending ones; null when there was none.</summary>
+    private ExceptionDispatchInfo? TakeFailure()
+    {
+        (Exception Error, IReadOnlyList<string> Keys) failure;
+        lock (_writerLock)
+        {
+            if (_failure is not { } f) return null;
+            failure = f;
+            _failure = null;
+        }
+        // Keys changed again since keep their newer value; the rest go out as they were.
+        _map.MarkDirty(failure.Keys);
+        return ExceptionDispatchInfo.Capture(failure.Error);
+    }
+
+    /// <summary>The writer: commits the batch handed to it, then whatever was queued meanwhile, until none is left or one fails.</summary>
+    private void Write(SqliteConnection connection)
+    {
+        var batch = _committing!;
+        while (true)
+        {
+            var error = Commit(connection, batch.Changes);
+            lock (_writerLock)
+            {
+                if (error != null)
+                {
+                    // Nothing queued behind a failed batch may reach the disk before it.
+                    _failure = (error, [.. batch.Changes.Select(c => c.Key), .. _queued?.Changes.Select(c => c.Key) ?? []]);
+                    _queued = null;
+                }
+                _committing = _queued;
+                _queued = null;
+                if (_committing == null) return;
+                batch = _committing;
+            }
+        }
+    }
+
+    private Exception? Commit(SqliteConnection connection, IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
+    {
         try
         {
             using var transaction = connection.BeginTransaction();
@@ -113,7 +222,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             delete.CommandText = "DELETE FROM entries WHERE key = $key";
             var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
 
-            foreach (var (key, value) in _map.PendingChanges())
+            foreach (var (key, value) in changes)
             {
                 if (value is { } v)
                 {
@@ -136,21 +245,56 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                     delete.ExecuteNonQuery();
                 }
             }
+            CommitHook?.Invoke();
             transaction.Commit();
+            return null;
         }
         catch (SqliteException ex)
         {
-            throw new StoreWriteException(FilePath, Reason(ex), ex);
+            return new StoreWriteException(FilePath, Reason(ex), ex);
         }
-        _map.MarkClean();
+        catch (Exception ex)
+        {
+            return ex;
+        }
+    }
+
+    /// <summary>Tests only: runs on the writer inside each commit's transaction, before it commits (a throw fails the commit).</summary>
+    internal Action? CommitHook { get; set; }
+
+    /// <summary>The changes of one or more flushes, by key, to be committed in one transaction.</summary>
+    private sealed class Batch(IReadOnlyList<KeyValuePair<string, StoredValue?>> changes)
+    {
+        public IReadOnlyList<KeyValuePair<string, StoredValue?>> Changes { get; } = changes;
+
+        /// <summary>This batch followed by a later one: where both change a key, the later value counts.</summary>
+        public Batch Then(Batch later)
+        {
+            var merged = new SortedDictionary<string, StoredValue?>(StringComparer.Ordinal);
+            foreach (var (key, value) in Changes) merged[key] = value;
+            foreach (var (key, value) in later.Changes) merged[key] = value;
+            return new Batch([.. merged]);
+        }
     }
 
     /// <summary>
     /// Writes a consistent copy of what was last flushed to <paramref name="target"/> (a new
-    /// file), by the online backup; changes not flushed yet are not in it. Throws when the copy
-    /// cannot be written, leaving no partial file and the store as it was.
+    /// file), by the online backup, once the writer is done; changes not flushed yet are not in
+    /// it. Throws when the copy cannot be written or the last flushes did not reach the disk,
+    /// leaving no partial file and the store as it was.
     /// </summary>
-    public void BackupTo(string target) => StoreFile.Copy(Connection, target);
+    public void BackupTo(string target)
+    {
+        var connection = Connection;
+        WaitUntilIdle();
+        // A copy without the last flushes would pass for the game as it is; the failure itself stays for the next flush to report.
+        lock (_writerLock)
+        {
+            if (_failure is { Error: var failure })
+                throw new StoreWriteException(FilePath, $"its last changes are not on disk ({(failure as StoreWriteException)?.Reason ?? failure.Message})", failure);
+        }
+        StoreFile.Copy(connection, target);
+    }
 
     /// <summary>
     /// Makes the file at <paramref name="checkedFile"/> (one that passed
@@ -161,6 +305,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     public void ReplaceWith(string checkedFile)
     {
         var connection = Connection;
+        WaitUntilIdle();
+        _failure = null;
+        _retrying = false;
         connection.Dispose();
         _connection = null;
         try
@@ -185,7 +332,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void Dispose()
     {
-        _connection?.Dispose();
+        if (_connection == null) return;
+        WaitUntilIdle();
+        if (_failure is { Error: var failure })
+            Log.Warning($"The last changes handed to the save store {FilePath} could not be written ({failure.Message}); what was saved before stays as it was.");
+        _failure = null;
+        _connection.Dispose();
         _connection = null;
     }
 
@@ -412,6 +564,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         if (rows.Count == 0) return;
         foreach (var (key, value) in rows) _map.Set(key, value);
         Flush();
+        WaitForWriter();
     }
 
     private string MoveAside(DateTime utcNow)
