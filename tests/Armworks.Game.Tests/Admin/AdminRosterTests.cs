@@ -92,11 +92,7 @@ public class AdminRosterTests
         using var h = new GameHarness();
         BootWithFloors(h);
         var floor = Floor(1);
-        for (var level = 2; level < 200 && floor.Workers.Count < 3; level++)
-        {
-            floor.Record!.Level = level;
-            floor.SpawnWorker();
-        }
+        RaiseToWorkers(floor, 3);
         h.Frames(2);
         var workers = floor.Workers;
         Assert.True(workers.Count >= 3, $"only {workers.Count} workers");

@@ -27,6 +27,16 @@ internal static class FloorRig
         set => Common.SuperCash.Value = value;
     }
 
+    /// <summary>Raises the floor's level until it has at least <paramref name="workers"/> workers (the level row decides how many).</summary>
+    public static void RaiseToWorkers(KxMineFacility floor, int workers)
+    {
+        for (var level = floor.Level + 1; level < 200 && floor.Workers.Count < workers; level++)
+        {
+            floor.Record!.Level = level;
+            floor.SpawnWorker();
+        }
+    }
+
     /// <summary>Boots to the main game and returns the seconds away handed to the idle-cash reward on the way.</summary>
     public static List<long> BootRecordingIdleRewards(GameHarness h)
     {

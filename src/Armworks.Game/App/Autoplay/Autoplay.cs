@@ -354,7 +354,7 @@ public sealed partial class Autoplay : BehaviourBase
     private IEnumerator TapNextIdleFacility(KxMainGameMode mode)
     {
         var now = Time.Time;
-        ForgetGoneFacilities();
+        _candidates.Clear();
         foreach (var list in mode.FacilityList.Values)
             foreach (var f in list)
                 if (IsOpen(f) && f.HasIdleWorker && !f.IsAdminPlaced()
@@ -368,17 +368,6 @@ public sealed partial class Autoplay : BehaviourBase
     }
 
     private readonly List<KxFacilityBase> _candidates = [];
-
-    // The facilities of an office left behind are gone for good: forgetting them lets their
-    // scene go too. Leaves the candidate list empty (it holds the gone ones meanwhile).
-    private void ForgetGoneFacilities()
-    {
-        _candidates.Clear();
-        foreach (var f in _lastTap.Keys)
-            if (f.IsDestroyed) _candidates.Add(f);
-        foreach (var f in _candidates) _lastTap.Remove(f);
-        _candidates.Clear();
-    }
 
     private static Button? TouchAreaOf(KxFacilityBase f) =>
         f is KxMineFacility m ? m.TouchArea : f.Object.Find("TouchArea")?.GetComponent<Button>();

@@ -61,11 +61,7 @@ public sealed class FloorWorkerTests
         rig.Seconds(3);
         Assert.True(lone.WorkingGauge!.Object.ActiveSelf);
 
-        for (var level = 2; level < 200 && floor.Workers.Count < 2; level++)
-        {
-            floor.Record!.Level = level;
-            floor.SpawnWorker();
-        }
+        FloorRig.RaiseToWorkers(floor, 2);
         Assert.Equal(2, floor.Workers.Count);
         rig.Frames(1);
         Assert.False(lone.WorkingGauge.Object.ActiveSelf);
@@ -100,11 +96,7 @@ public sealed class FloorWorkerTests
         var floor = rig.Floors[0];
         SpawnWorkers(rig, level: 1);
         // Bring the floor to a level with several workers.
-        for (var level = 2; level < 200 && floor.Workers.Count < 3; level++)
-        {
-            floor.Record!.Level = level;
-            floor.SpawnWorker();
-        }
+        FloorRig.RaiseToWorkers(floor, 3);
         rig.Frames(2);
         var workers = floor.Workers;
         Assert.True(workers.Count >= 3, $"only {workers.Count} workers");
