@@ -5,8 +5,8 @@ using Armworks.Engine.Objects;
 namespace Armworks.Engine.Loop;
 
 /// <summary>
-/// Keeps every awake behaviour in creation order and runs the per-frame phases over them;
-/// holds the destroy queue. A failing callback is logged and the frame goes on, unless
+/// Keeps every awake behaviour in creation order and runs the per-frame phases over those that
+/// started and are enabled and active; holds the destroy queue. A failing callback is logged and the frame goes on, unless
 /// <see cref="ThrowOnError"/> asks otherwise (tests do).
 /// </summary>
 public sealed class Lifecycle
@@ -33,12 +33,35 @@ public sealed class Lifecycle
         }
     }
 
+    /// <summary>Behaviours the update pass walks (tests see that sleepers are not among them).</summary>
+    internal int UpdaterCount => _updaters.Count;
+
     internal void Register(Behaviour b)
     {
         Insert(_behaviours, b);
-        var (update, lateUpdate) = PhasesOf(b.GetType());
-        if (update) Insert(_updaters, b);
-        if (lateUpdate) Insert(_lateUpdaters, b);
+        (b.HasUpdate, b.HasLateUpdate) = PhasesOf(b.GetType());
+    }
+
+    /// <summary>
+    /// A behaviour started and is enabled and active: its per-frame phases call it from now on.
+    /// Only such behaviours are in the per-frame lists, so a pass never looks at a sleeping one
+    /// (one gone to sleep leaves them at the end of the frame).
+    /// </summary>
+    internal void Wake(Behaviour b)
+    {
+        b.Running = true;
+        if (b.InFrameLists || !(b.HasUpdate || b.HasLateUpdate)) return;
+        b.InFrameLists = true;
+        if (b.HasUpdate) Insert(_updaters, b);
+        if (b.HasLateUpdate) Insert(_lateUpdaters, b);
+    }
+
+    /// <summary>A behaviour was disabled, deactivated or destroyed: no per-frame call reaches it any more.</summary>
+    internal void Sleep(Behaviour b)
+    {
+        if (!b.Running) return;
+        b.Running = false;
+        if (b.InFrameLists) _dirty = true;
     }
 
     // Almost always the newest; keep creation order for the rare late attachment.
@@ -76,8 +99,9 @@ public sealed class Lifecycle
 
     internal void Unregister(Behaviour b)
     {
-        _dirty = true;
+        Sleep(b);
         _unregistered++;
+        _dirty = true;
     }
 
     // Behaviours gone since the full list was last swept: it is swept once they are many, the
@@ -125,7 +149,7 @@ public sealed class Lifecycle
             var b = _updaters[i];
             if (b.Sequence <= last) continue;
             last = b.Sequence;
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.Running) continue;
             if (ThrowOnError) b.RaiseUpdate();
             else try { b.RaiseUpdate(); } catch (Exception e) { Report(b, e); }
         }
@@ -139,7 +163,7 @@ public sealed class Lifecycle
             var b = _lateUpdaters[i];
             if (b.Sequence <= last) continue;
             last = b.Sequence;
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if (!b.Running) continue;
             if (ThrowOnError) b.RaiseLateUpdate();
             else try { b.RaiseLateUpdate(); } catch (Exception e) { Report(b, e); }
         }
@@ -170,11 +194,19 @@ public sealed class Lifecycle
                 _behaviours.RemoveAll(static b => b.IsDestroyed);
                 _unregistered = 0;
             }
-            _updaters.RemoveAll(static b => b.IsDestroyed);
-            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(Asleep);
+            _lateUpdaters.RemoveAll(Asleep);
             _dirty = false;
         }
     }
+
+    // Leaves the lists; one both lists hold is let go by the second.
+    private static readonly Predicate<Behaviour> Asleep = static b =>
+    {
+        if (b.Running) return false;
+        b.InFrameLists = false;
+        return true;
+    };
 
     internal void Guard(Behaviour b, Action call)
     {

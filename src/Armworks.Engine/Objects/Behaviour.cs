@@ -40,6 +40,12 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnableRaised;
     internal bool StartQueued;
+    // Per-frame plumbing: which phases the type has, whether it is called now (started, enabled
+    // and active) and whether the per-frame lists hold it.
+    internal bool HasUpdate;
+    internal bool HasLateUpdate;
+    internal bool Running;
+    internal bool InFrameLists;
 
     public bool Enabled
     {
@@ -90,6 +96,7 @@ public abstract class Behaviour : Component
         if (EnableRaised) return;
         EnableRaised = true;
         if (!Started) Engine.Lifecycle.QueueStart(this);
+        else Engine.Lifecycle.Wake(this);
         Engine.Lifecycle.Guard(this, OnEnable);
     }
 
@@ -97,12 +104,14 @@ public abstract class Behaviour : Component
     {
         if (!EnableRaised) return;
         EnableRaised = false;
+        Engine.Lifecycle.Sleep(this);
         Engine.Lifecycle.Guard(this, OnDisable);
     }
 
     internal IEnumerator? RaiseStart()
     {
         Started = true;
+        if (EnableRaised) Engine.Lifecycle.Wake(this);
         IEnumerator? routine = null;
         Engine.Lifecycle.Guard(this, () => routine = Start());
         return routine;

@@ -52,6 +52,55 @@ public class LifecycleTests
         Assert.Equal(["old.Start", "old.Update", "w.Update", "z.Update", "old.LateUpdate", "w.LateUpdate", "z.LateUpdate"], journal);
     }
 
+    [Fact]
+    public void Sleeping_behaviours_leave_the_update_walk_and_come_back_in_creation_order()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        var a = t.Create("a").AddComponent(new Disabler { Journal = journal, Label = "a" });
+        var b = Add(t.Create("b"), journal, "b");
+        var c = Add(t.Create("c"), journal, "c");
+        var d = Add(t.Create("d"), journal, "d");
+        t.Frames(1);
+        List<string> Updates() => [.. journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal))];
+
+        journal.Clear();
+        b.Enabled = false;
+        c.Object.SetActive(false);
+        t.Frames(1);
+        Assert.Equal(["a.Update", "d.Update"], Updates());
+        Assert.Equal(2, t.Engine.Lifecycle.UpdaterCount);
+
+        // Back in creation order; one put to sleep and woken again before the frame ends is there once.
+        journal.Clear();
+        c.Object.SetActive(true);
+        b.Enabled = true;
+        d.Enabled = false;
+        d.Enabled = true;
+        t.Frames(2);
+        Assert.Equal(["a.Update", "b.Update", "c.Update", "d.Update", "a.Update", "b.Update", "c.Update", "d.Update"], Updates());
+        Assert.Equal(4, t.Engine.Lifecycle.UpdaterCount);
+
+        // Put to sleep during the pass by one before it: not called in that frame any more.
+        journal.Clear();
+        a.Disables = c;
+        t.Frames(1);
+        Assert.Equal(["a.Update", "b.Update", "d.Update"], Updates());
+        Assert.Equal(3, t.Engine.Lifecycle.UpdaterCount);
+    }
+
+    private sealed class Disabler : Recorder
+    {
+        public Behaviour? Disables { get; set; }
+
+        protected override void Update()
+        {
+            base.Update();
+            if (Disables != null) Disables.Enabled = false;
+            Disables = null;
+        }
+    }
+
     private sealed class Waker : Recorder
     {
         public SceneObject? Wakes { get; set; }
