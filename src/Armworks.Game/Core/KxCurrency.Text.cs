@@ -5,7 +5,8 @@ namespace Armworks.Core;
 
 // The short on-screen form of an amount ("1.23K", "45.6aa") and its expansion back to digits.
 // Labels format money every frame, so the display path works from the digit count and the first
-// three digits, never writes the whole amount out, and allocates only the result.
+// three digits, never writes the whole amount out, and allocates only the result (a new text
+// with every call: no display texts are kept).
 public readonly partial struct KxCurrency
 {
     private const int Digits = KxStaticCurrency.MINIMUM_DIGIT_NUMBER;
@@ -65,33 +66,9 @@ public readonly partial struct KxCurrency
         return Compose(negative, digits, digits.Length);
     }
 
-    // The display texts made lately, one per slot of their three digits and length: a label
-    // shows the same text frame after frame, and handing back the same string allocates
-    // nothing. An entry is replaced whole, so a reader on another thread sees a matching pair.
-    private static readonly ComposedText?[] ComposedTexts = new ComposedText?[1024];
-
-    private sealed class ComposedText(int key, string text)
-    {
-        public int Key { get; } = key;
-        public string Text { get; } = text;
-    }
-
     // The display form of an amount of 'length' digits (more than three) whose first three
-    // digits are 'lead' (100..999).
+    // digits are 'lead' (100..999), written straight into a new string.
     private static string Compose(bool negative, int lead, int length)
-    {
-        // length < 2^12, lead < 2^10.
-        int key = (length << 11) | (lead << 1) | (negative ? 1 : 0);
-        int slot = (lead * 31 + length) & (ComposedTexts.Length - 1);
-        var entry = ComposedTexts[slot];
-        if (entry != null && entry.Key == key) return entry.Text;
-        string text = ComposeNew(negative, lead, length);
-        ComposedTexts[slot] = new ComposedText(key, text);
-        return text;
-    }
-
-    // The display form written straight into a new string.
-    private static string ComposeNew(bool negative, int lead, int length)
     {
         string[] suffixes = KxStaticCurrency.Suffixes;
         int step = (length - 1) / Digits;
