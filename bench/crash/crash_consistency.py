@@ -35,7 +35,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)
 APP_KEY = "app_data_dev"
 STATS_KEY = "armworks_play_stats"
 FACILITY = re.compile(r"^StageID\d+_FacilityData_\w+_FloorID\d+$")
-RECORD = re.compile(r"^(app_data_dev|ItemData|isFreeBoost|StageID\d+_\w+)$")
+RECORD = re.compile(r"^(app_data_dev|ItemData|StageID\d+_\w+)$")
 # Records that change while nothing is bought: money in stock, stage totals, the app record.
 NOT_A_PURCHASE = re.compile(r"^(app_data_dev|StageID\d+_GameMoneyData_.*|StageID\d+_StageData|LOG_.*|armworks_.*|isFreeBoost)$")
 
