@@ -33,7 +33,7 @@ public sealed partial class KxAdminManager : KxSingletonLanguageBehaviour<KxAdmi
     private readonly List<KxAdminData> _adminDatas = new(KxAppDefine.Admin.MAX_DATA);
     private KxStageAdminDataReference? _adminCounters;
     private int _stageID;
-    private ArmworksGame? _reportedTo;
+    private readonly ReportHook _report = new();
 
     public bool Initialized { get; private set; }
 
@@ -67,14 +67,12 @@ public sealed partial class KxAdminManager : KxSingletonLanguageBehaviour<KxAdmi
 
     protected override void OnSingletonAwake()
     {
-        _reportedTo = ArmworksGame.Current;
-        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
     }
 
     protected override void OnDestroy()
     {
-        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
-        _reportedTo = null;
+        _report.Leave();
         base.OnDestroy();
     }
 

@@ -27,7 +27,7 @@ public sealed class KxIdleCashRewardWindow : KxWindowBase<KxMainGameMode>
     private long _elapsed;
     private string _choice = "x1";
     private KxCommon? _sleepFrom;
-    private ArmworksGame? _reportedTo;
+    private readonly ReportHook _report = new();
 
     public SceneObject? BeforeWindow { get; set; }
     public SceneObject? AfterWindow { get; set; }
@@ -72,8 +72,7 @@ public sealed class KxIdleCashRewardWindow : KxWindowBase<KxMainGameMode>
         if (UseSuperCashButton != null) UseSuperCashButton.OnClick += OnClickUseSuperCashButton;
         if (CollectButton != null) CollectButton.OnClick += OnClickCollectButton;
         if (AfterCollectButton != null) AfterCollectButton.OnClick += OnClickCollectButton;
-        _reportedTo = ArmworksGame.Current;
-        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
     }
 
     protected override void OnDestroy()
@@ -82,8 +81,7 @@ public sealed class KxIdleCashRewardWindow : KxWindowBase<KxMainGameMode>
         if (UseSuperCashButton != null) UseSuperCashButton.OnClick -= OnClickUseSuperCashButton;
         if (CollectButton != null) CollectButton.OnClick -= OnClickCollectButton;
         if (AfterCollectButton != null) AfterCollectButton.OnClick -= OnClickCollectButton;
-        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
-        _reportedTo = null;
+        _report.Leave();
         if (_sleepFrom != null) _sleepFrom.OnSleepGame -= OnSleepGame;
         _sleepFrom = null;
         base.OnDestroy();

@@ -23,7 +23,7 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
     private readonly List<KxItemDataReference> _itemDataReferences = [];
     private readonly List<KxRouletteResult> _rouletteMainResults = [];
     private readonly List<KxRouletteResult> _rouletteSubResults = [];
-    private ArmworksGame? _reportedTo;
+    private readonly ReportHook _report = new();
 
     public IReadOnlyDictionary<int, KxItemMaster> ItemMapMasters => _itemMapMasters;
     public IReadOnlyList<KxItemDataReference> ItemDataReferences => _itemDataReferences;
@@ -66,14 +66,12 @@ public sealed class KxItemManager : KxSingletonLanguageBehaviour<KxItemManager>,
 
     protected override void OnSingletonAwake()
     {
-        _reportedTo = ArmworksGame.Current;
-        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
     }
 
     protected override void OnDestroy()
     {
-        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
-        _reportedTo = null;
+        _report.Leave();
         base.OnDestroy();
     }
 

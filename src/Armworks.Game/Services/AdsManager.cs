@@ -35,7 +35,7 @@ public sealed class AdsManager : SingletonBehaviour<AdsManager>, IRewardedVideoS
 
     private IAdNetwork? _network;
     private ProductionServices? _services;
-    private ArmworksGame? _reportedTo;
+    private readonly ReportHook _report = new();
 
     /// <summary>The network the manager talks to; set by the scene's author, or swapped (tests).</summary>
     public IAdNetwork? Network
@@ -78,14 +78,12 @@ public sealed class AdsManager : SingletonBehaviour<AdsManager>, IRewardedVideoS
 
     protected override void OnSingletonAwake()
     {
-        _reportedTo = ArmworksGame.Current;
-        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
     }
 
     protected override void OnDestroy()
     {
-        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
-        _reportedTo = null;
+        _report.Leave();
         if (_network != null) Unsubscribe(_network);
         if (KxCommon.Inst is { } common && common.IsAdvertisementShowing == (Func<bool>)IsShowing)
             common.IsAdvertisementShowing = static () => false;

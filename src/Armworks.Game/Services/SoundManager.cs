@@ -19,6 +19,7 @@ namespace KxUL.Manager;
 /// </summary>
 public sealed class SoundManager : SingletonBehaviour<SoundManager>, ISoundEffectService
 {
+    private readonly ReportHook _report = new();
     public const int SE_MAX = 22;
     public const int INVALID_SE_UNIQUE_ID = -2;
     /// <summary>One semitone (the twelfth root of two).</summary>
@@ -81,14 +82,14 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>, ISoundEffec
             _seUniqueIDs[i] = INVALID_SE_UNIQUE_ID;
         }
         if (SingletonBehaviour<LoadingManager>.Inst is { } loading) loading.ReleaseSounds = UnloadSoundDataAll;
-        if (ArmworksGame.Current is { } game) game.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Inst, this))
         {
-            if (ArmworksGame.Current is { } game) game.ReportContributors -= AddToReport;
+            _report.Leave();
             _bgmSource.Dispose();
             foreach (var s in _seSource) s.Dispose();
             _ownDevice?.Dispose();

@@ -23,6 +23,7 @@ namespace Armworks.App.Autoplay;
 /// </summary>
 public sealed partial class Autoplay : BehaviourBase
 {
+    private readonly ReportHook _report = new();
     public const string SettingName = "Game:Autoplay";
     public const string StayOnStageSetting = "Autoplay:StayOnStage";
     /// <summary>Frames between two decisions.</summary>
@@ -56,12 +57,12 @@ public sealed partial class Autoplay : BehaviourBase
     protected override void Awake()
     {
         Object.DontDestroyOnLoad();
-        if (ArmworksGame.Current is { } game) game.ReportContributors += Report;
+        _report.Join(Report);
     }
 
     protected override void OnDestroy()
     {
-        if (ArmworksGame.Current is { } game) game.ReportContributors -= Report;
+        _report.Leave();
     }
 
     private void Report(IDictionary<string, object?> report) =>

@@ -11,6 +11,7 @@ namespace Armworks.App.Stats;
 /// </summary>
 public sealed partial class PlayStats : KxUL.Behaviour.BehaviourBase
 {
+    private readonly ReportHook _report = new();
     public const string STATS_KEY = "armworks_play_stats";
     private const float StoreInterval = 5f;
 
@@ -30,7 +31,7 @@ public sealed partial class PlayStats : KxUL.Behaviour.BehaviourBase
         _data = Prefs.Load<PlayStatsData>(STATS_KEY) ?? new PlayStatsData();
         _earned = KxCurrency.TryParse(_data.MoneyEarned, out KxCurrency e) ? e : KxCurrency.Zero;
         LoadCounters();
-        if (ArmworksGame.Current is { } game) game.ReportContributors += Report;
+        _report.Join(Report);
         // Every flush carries the money earned beside the wallets, so a stored state always
         // balances: cash = start + earned - spent.
         Prefs.AddFlushWriter(Store);
@@ -60,7 +61,7 @@ public sealed partial class PlayStats : KxUL.Behaviour.BehaviourBase
     {
         if (Inst == this) GameContext.Current.Slots.Set<PlayStats>(null);
         Prefs.RemoveFlushWriter(Store);
-        if (ArmworksGame.Current is { } game) game.ReportContributors -= Report;
+        _report.Leave();
         if (_watched != null) _watched.Sold -= OnSold;
         if (_watchedMode != null) _watchedMode.FloorOpened -= OnFloorOpened;
     }

@@ -21,7 +21,7 @@ public sealed partial class KxGameDataManager : KxSingletonLanguageBehaviour<KxG
 
     private List<KxFacilityData> _facilityDatas = [];
     private List<KxGameMoneyData> _gameMoneyDatas = [];
-    private ArmworksGame? _reportedTo;
+    private readonly ReportHook _report = new();
 
     public bool Initialized { get; private set; }
 
@@ -36,14 +36,12 @@ public sealed partial class KxGameDataManager : KxSingletonLanguageBehaviour<KxG
     {
         _facilityDatas = new List<KxFacilityData>(64);
         _gameMoneyDatas = new List<KxGameMoneyData>(32);
-        _reportedTo = ArmworksGame.Current;
-        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
     }
 
     protected override void OnDestroy()
     {
-        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
-        _reportedTo = null;
+        _report.Leave();
         base.OnDestroy();
     }
 

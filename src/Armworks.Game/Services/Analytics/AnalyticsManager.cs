@@ -15,6 +15,7 @@ namespace KxUL.Manager;
 /// </summary>
 public sealed class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
 {
+    private readonly ReportHook _report = new();
     public const int MAX_EVENT_NAME_LENGTH = 40;
     public const string EnabledSetting = "Analytics:Enabled";
     public const string ProviderSetting = "Analytics:Provider";
@@ -30,7 +31,7 @@ public sealed class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
 
     protected override void OnSingletonAwake()
     {
-        if (ArmworksGame.Current is { } game) game.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
     }
 
     protected override System.Collections.IEnumerator? Start()
@@ -110,7 +111,7 @@ public sealed class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
     {
         if (ReferenceEquals(Inst, this))
         {
-            if (ArmworksGame.Current is { } game) game.ReportContributors -= AddToReport;
+            _report.Leave();
             Backend?.Dispose();
         }
         base.OnDestroy();

@@ -84,7 +84,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
         if (StatsButton != null) StatsButton.OnClick -= OnStatsButton;
         if (ShopButton != null) ShopButton.OnClick -= OnShopButton;
         if (GameMode is { } mode && ReferenceEquals(mode.MapShinyEvent, _mapShiny)) mode.MapShinyEvent = null;
-        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
+        _report.Leave();
         if (_tutorial != null)
         {
             _tutorial.Mine2FloorActiveEvent -= ShowItem;
@@ -95,7 +95,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
         }
     }
 
-    private ArmworksGame? _reportedTo;
+    private readonly ReportHook _report = new();
 
     // The buttons of both bars shown now.
     private void AddToReport(IDictionary<string, object?> report)
@@ -106,8 +106,7 @@ public sealed class KxLowerUI : KxGameModeBehaviour<KxMainGameMode>
 
     protected override IEnumerator Start()
     {
-        _reportedTo = ArmworksGame.Current;
-        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
         // The tutorial manager forgets its listeners when the start binds it to the stage, so
         // the bar waits for the start to have finished rather than for the manager alone.
         while (GameMode is not { IsInit: true, TutorialManager: not null }) yield return null;

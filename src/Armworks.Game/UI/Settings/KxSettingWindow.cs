@@ -88,10 +88,10 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
         }
         if (TermOfUseButton != null) TermOfUseButton.OnClick -= OpenTermOfUse;
         if (LicenseButton != null) LicenseButton.OnClick -= OpenLicense;
-        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
+        _report.Leave();
     }
 
-    private ArmworksGame? _reportedTo;
+    private readonly ReportHook _report = new();
 
     private void AddToReport(IDictionary<string, object?> report)
     {
@@ -110,8 +110,7 @@ public sealed class KxSettingWindow : KxWindowBase<KxMainGameMode>
 
     protected override IEnumerator Start()
     {
-        _reportedTo = ArmworksGame.Current;
-        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
         yield return KxTextManager.Init();
         var texts = KxTextManager.Inst!;
         string T(KxAppDefine.TextSettingWindowEnum id) => texts.GetText(id).Text;

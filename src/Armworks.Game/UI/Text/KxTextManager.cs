@@ -16,7 +16,7 @@ public sealed class KxTextManager : KxSingletonLanguageBehaviour<KxTextManager>
     private readonly List<KxTextMaster> _textMasters = [];
     private readonly Dictionary<int, KxTextMaster> _textMasterDics = [];
     private readonly KxTextMaster _secondsText = new();
-    private ArmworksGame? _reportedTo;
+    private readonly ReportHook _report = new();
 
     public bool Initialized { get; private set; }
 
@@ -38,14 +38,12 @@ public sealed class KxTextManager : KxSingletonLanguageBehaviour<KxTextManager>
         // The suffix is there from the start, before any table is read.
         _secondsText.SetTextData([KxAppDefine.Time.TEXT_SECONDS_EN]);
         _secondsText.SelectLanguage(AppLanguage);
-        _reportedTo = ArmworksGame.Current;
-        if (_reportedTo != null) _reportedTo.ReportContributors += AddToReport;
+        _report.Join(AddToReport);
     }
 
     protected override void OnDestroy()
     {
-        if (_reportedTo != null) _reportedTo.ReportContributors -= AddToReport;
-        _reportedTo = null;
+        _report.Leave();
         base.OnDestroy();
     }
 
