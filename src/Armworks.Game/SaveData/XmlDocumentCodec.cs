@@ -9,8 +9,10 @@ using Armworks.Core;
 namespace KxUL.Utils;
 
 /// <summary>
-/// Turns a record (or a list of records) into one XML document and back. One serializer per
-/// type is built on first use and kept: building one is far more expensive than using it.
+/// Turns a record (or a list of records) into one XML document and back. Plain records are
+/// written by <see cref="XmlRecordWriter"/>, as the serializer would write them; for everything
+/// else, and for reading, one serializer per type is built on first use and kept: building one
+/// is far more expensive than using it.
 /// </summary>
 internal static class XmlDocumentCodec
 {
@@ -42,18 +44,37 @@ internal static class XmlDocumentCodec
         var writer = _writer ?? new ReusableWriter();
         _writer = null;
         writer.Text.Clear();
-        writer.Xml.WriteRaw(Declaration);
-        SerializerFor(type).Serialize(writer.Xml, value, NoNamespaces);
-        writer.Xml.Flush();
+        writer.Text.Append(Declaration);
+        if (value is null || !XmlRecordWriter.TryWrite(type, value, writer.Text))
+        {
+            writer.Text.Clear();
+            SerializeInto(writer, type, value);
+        }
         var text = writer.Text.ToString();
         _writer = writer;
         return text;
     }
 
+    /// <summary>The document as the serializer writes it, whatever the type (the records' writer is checked against it).</summary>
+    internal static string WriteWithSerializer(Type type, object? value)
+    {
+        var writer = new ReusableWriter();
+        SerializeInto(writer, type, value);
+        return writer.Text.ToString();
+    }
+
+    private static void SerializeInto(ReusableWriter writer, Type type, object? value)
+    {
+        writer.Xml.WriteRaw(Declaration);
+        SerializerFor(type).Serialize(writer.Xml, value, NoNamespaces);
+        writer.Xml.Flush();
+    }
+
     // The auto-save writes every changed record every few seconds, and a fresh XML writer costs
     // kilobytes of buffers each time; this one is kept and writes document after document into
     // the same text buffer. It writes fragments, so each document's declaration is written by
-    // hand, exactly as a document writer with this encoding writes it.
+    // hand, exactly as a document writer with this encoding writes it. The records' own writer
+    // fills the same buffer; the serializer writes only what that one leaves to it.
     private const string Declaration = "<?xml version=\"1.0\" encoding=\"utf-8\"?>";
 
     [ThreadStatic] private static ReusableWriter? _writer;
@@ -61,10 +82,11 @@ internal static class XmlDocumentCodec
     private sealed class ReusableWriter
     {
         public readonly StringBuilder Text = new(1024);
-        public readonly XmlWriter Xml;
+        private XmlWriter? _xml;
 
-        public ReusableWriter() =>
-            Xml = XmlWriter.Create(new StringWriter(Text, System.Globalization.CultureInfo.InvariantCulture), FragmentSettings);
+        // Made on the first document the serializer writes: most never need it.
+        public XmlWriter Xml => _xml ??=
+            XmlWriter.Create(new StringWriter(Text, System.Globalization.CultureInfo.InvariantCulture), FragmentSettings);
     }
 
     /// <summary>Reads a document; any failure to parse it is thrown to the caller.</summary>
