@@ -23,6 +23,25 @@ public sealed class SilentAudioDeviceTests
     }
 
     [Fact]
+    public void A_clip_rendered_on_first_use_plays_its_length_silently_without_being_rendered()
+    {
+        var renders = 0;
+        var later = new AudioClip("Sound/SE/later", 1000, 1000, () => { renders++; return new float[1000]; });
+        var voice = _device.CreateVoice(later);
+        voice.Play();
+        _device.Update(0.5f);
+        Assert.Equal((0.5f, true, 0), (voice.Time, voice.IsPlaying, renders));
+        _device.Update(0.6f);
+        Assert.False(voice.IsPlaying);
+        Assert.Equal(0, renders);
+
+        Assert.Same(later.Samples, later.Samples);
+        Assert.Equal(1, renders);
+        var wrong = new AudioClip("Sound/SE/wrong", 10, 1000, () => new float[9]);
+        Assert.Throws<InvalidOperationException>(() => wrong.Samples);
+    }
+
+    [Fact]
     public void A_looping_voice_wraps_around()
     {
         var voice = _device.CreateVoice(_oneSecond);

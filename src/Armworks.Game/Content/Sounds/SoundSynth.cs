@@ -1,4 +1,5 @@
 using Armworks.Engine.Audio;
+using Armworks.Engine.Core;
 
 namespace Armworks.Content.Sounds;
 
@@ -26,8 +27,11 @@ public sealed class SoundSynth
     private const int TableSize = 4096;
     private static readonly float[] SineTable = BuildSineTable();
 
-    private readonly float[] _buffer;
+    private readonly int _count;
     private readonly bool _wrap;
+    // The tones and noises as they were added; they are mixed when the clip's samples are first read.
+    private readonly List<Action> _parts = [];
+    private float[] _buffer = [];
     private uint _noiseState = 0x9E3779B9u;
 
     /// <param name="seconds">Length of the clip.</param>
@@ -35,12 +39,12 @@ public sealed class SoundSynth
     public SoundSynth(float seconds, int sampleRate = EffectRate, bool wrap = false)
     {
         SampleRate = sampleRate;
-        _buffer = new float[Math.Max(1, (int)MathF.Round(seconds * sampleRate))];
+        _count = Math.Max(1, (int)MathF.Round(seconds * sampleRate));
         _wrap = wrap;
     }
 
     public int SampleRate { get; }
-    public float Length => (float)_buffer.Length / SampleRate;
+    public float Length => (float)_count / SampleRate;
 
     /// <summary>
     /// Adds a tone from <paramref name="start"/> for <paramref name="length"/> seconds, gliding
@@ -50,6 +54,13 @@ public sealed class SoundSynth
     /// </summary>
     public SoundSynth Tone(float start, float length, float from, float to, float amplitude, Wave wave = Wave.Sine,
         float attack = 0.004f, float decay = 0f, float vibratoHz = 0f, float vibratoDepth = 0f)
+    {
+        _parts.Add(() => MixTone(start, length, from, to, amplitude, wave, attack, decay, vibratoHz, vibratoDepth));
+        return this;
+    }
+
+    private void MixTone(float start, float length, float from, float to, float amplitude, Wave wave,
+        float attack, float decay, float vibratoHz, float vibratoDepth)
     {
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
@@ -97,7 +108,6 @@ public sealed class SoundSynth
             phase += step;
             Add(first + n, amplitude * envelope * value);
         }
-        return this;
     }
 
     /// <summary>
@@ -105,6 +115,12 @@ public sealed class SoundSynth
     /// near 0 = a dull rumble), with the same envelope as a tone.
     /// </summary>
     public SoundSynth Noise(float start, float length, float amplitude, float brightness, float attack = 0.002f, float decay = 0f)
+    {
+        _parts.Add(() => MixNoise(start, length, amplitude, brightness, attack, decay));
+        return this;
+    }
+
+    private void MixNoise(float start, float length, float amplitude, float brightness, float attack, float decay)
     {
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
@@ -121,12 +137,28 @@ public sealed class SoundSynth
             filtered += brightness * (NextNoise() - filtered);
             Add(first + n, amplitude * envelope * filtered);
         }
-        return this;
     }
 
-    /// <summary>The clip, scaled so its loudest sample sits at <paramref name="peak"/> of full scale.</summary>
-    public AudioClip Finish(string name, float peak = 0.7f)
+    /// <summary>
+    /// The clip, scaled so its loudest sample sits at <paramref name="peak"/> of full scale. Its
+    /// length is known at once; the mixing waits until something reads the samples (a game
+    /// without sound output never does), and happens once.
+    /// </summary>
+    public AudioClip Finish(string name, float peak = 0.7f) => new(name, _count, SampleRate, () => Mix(name, peak));
+
+    private float[] Mix(string name, float peak)
     {
+        _buffer = new float[_count];
+        try
+        {
+            foreach (var part in _parts) part();
+        }
+        catch (Exception e) when (e is ArithmeticException or ArgumentException or IndexOutOfRangeException)
+        {
+            Log.Warning($"sound {name} could not be made: {e.Message}; it plays silence");
+            Array.Clear(_buffer);
+        }
+        _parts.Clear();
         var loudest = 0f;
         foreach (var s in _buffer) loudest = MathF.Max(loudest, MathF.Abs(s));
         if (loudest > 0)
@@ -134,7 +166,7 @@ public sealed class SoundSynth
             var gain = peak / loudest;
             for (var i = 0; i < _buffer.Length; i++) _buffer[i] *= gain;
         }
-        return new AudioClip(name, _buffer, SampleRate);
+        return _buffer;
     }
 
     /// <summary>A note of the equal-tempered scale: 0 is A4 (440 Hz), each step a semitone.</summary>
