@@ -61,8 +61,15 @@ public sealed class AdBoostButton : KxGameModeBehaviour<KxMainGameMode>
         FreeBoostText?.Object.SetActive(free);
         AdBoostText?.Object.SetActive(!free);
         AdIcon?.SetActive(!free);
-        if (AdBoostTimeText != null) AdBoostTimeText.Text = KxCommon.ConvertTimeText(t);
+        if (AdBoostTimeText == null) return;
+        // The time reads in whole seconds (none once the boost is over): written only when that changes.
+        var shown = t > 0 ? (long)t : -1;
+        if (shown == _shownSeconds) return;
+        _shownSeconds = shown;
+        AdBoostTimeText.Text = KxCommon.ConvertTimeText(t);
     }
+
+    private long _shownSeconds = long.MinValue;
 
     /// <summary>The free boost while it is there and no boost runs, else a video for one.</summary>
     public void OnADBoostButton()

@@ -53,6 +53,18 @@ public class UpgradeSimulationTests
         monies.Add(long.MaxValue / 2);
         foreach (var money in monies)
             Assert.Equal(Run(50, start, money).PossibleCount, ladder.Affordable(money));
+
+        // The ladder prices levels only as far as a count needs: asked from the most money down
+        // (and at random) it counts the same.
+        var fresh = new FacilityUpgradeSimulation.PriceLadder(50);
+        fresh.Build(start, Cost, Levels);
+        monies.Reverse();
+        foreach (var money in monies)
+            Assert.Equal(Run(50, start, money).PossibleCount, fresh.Affordable(money));
+        var shuffled = new FacilityUpgradeSimulation.PriceLadder(50);
+        shuffled.Build(start, Cost, Levels);
+        foreach (var money in monies.OrderBy(m => (m * 7919) % 101))
+            Assert.Equal(Run(50, start, money).PossibleCount, shuffled.Affordable(money));
     }
 
     [Fact]

@@ -25,9 +25,10 @@ public class FacilityInfoRowsTests
     }
 
     [Fact]
-    public void Closing_destroys_the_rows_and_forgets_the_facility()
+    public void Closing_puts_the_rows_away_and_forgets_the_facility_and_the_next_opening_sets_them_up_again()
     {
         using var f = new UiFixture();
+        f.Money = new KxCurrency(1_000_000);
         f.Open(f.Sell, 1);
         var rows = f.Window.DyspInfoList.ToList();
         Assert.Equal(5, rows.Count);
@@ -36,7 +37,23 @@ public class FacilityInfoRowsTests
         Assert.False(f.Window.IsActive());
         Assert.Null(f.Window.Facility);
         Assert.Empty(f.Window.DyspInfoList);
-        Assert.All(rows, r => Assert.True(r.IsDestroyed));
+        Assert.All(rows, r => Assert.False(r.Object.ActiveSelf));
+
+        // Another kind takes the first rows again in their order; the fifth stays hidden.
+        f.Open(f.Transport, 1);
+        var content = f.Window.ViewContent!;
+        Assert.Equal(rows.Take(4), f.Window.DyspInfoList);
+        Assert.False(rows[4].Object.ActiveSelf);
+        Assert.Equal(5, content.Children.Count);
+        Assert.Equal(["Total transport", "Car capacity", "Car speed", "Loading speed"], f.Window.DyspInfoList.Select(r => r.ItemNametext!.Text));
+        Assert.Equal([true, false, true, false], f.Window.DyspInfoList.Select(r => r.Background!.ActiveSelf));
+        Assert.All(f.Window.DyspInfoList, r => Assert.True(r.Object.ActiveInHierarchy));
+
+        // A floor shows the same texts on kept rows as on new copies.
+        f.Open(f.Floors[1], 8, KxAppDefine.UpgradeValueEnum.x10);
+        Assert.Equal(rows, f.Window.DyspInfoList);
+        Assert.Equal(["24/s", "1", "3", "16/s", "64"], f.Window.DyspInfoList.Select(r => r.InfoFisplayA!.Text));
+        Assert.Equal(["+30/s", "+1", "+2.5", "+20/s", "+80"], f.Window.DyspInfoList.Select(r => r.InfoFisplayB!.Text));
     }
 
     [Theory]

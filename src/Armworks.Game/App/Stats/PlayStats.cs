@@ -125,12 +125,20 @@ public sealed partial class PlayStats : KxUL.Behaviour.BehaviourBase
         if (_data.FirstAdminSeconds >= 0 && admins.IsStageAutomated) _data.AutomatedSeconds = _data.PlaySeconds;
     }
 
+    // The offices already noted (or the first, which is never noted): the look each frame is a set lookup per office.
+    private readonly HashSet<int> _stagesNoted = [];
+
     private void NoteUnlockedStages()
     {
         if (SaveData.KxGameDataManager.Inst?.StageDatas is not { } stages) return;
-        foreach (var stage in stages)
+        if (_stagesNoted.Count < _data.StagesUnlocked.Count)
+            foreach (var m in _data.StagesUnlocked) _stagesNoted.Add(m.StageID);
+        for (var i = 0; i < stages.Count; i++)
         {
-            if (!stage.IsReleased || stage.Master.IsFirstStage || _data.StagesUnlocked.Exists(m => m.StageID == stage.StageID)) continue;
+            var stage = stages[i];
+            if (!stage.IsReleased || _stagesNoted.Contains(stage.StageID)) continue;
+            _stagesNoted.Add(stage.StageID);
+            if (stage.Master.IsFirstStage) continue;
             _data.StagesUnlocked.Add(new FloorMilestone { StageID = stage.StageID, Seconds = _data.PlaySeconds });
         }
     }

@@ -68,12 +68,17 @@ public static class FacilityUpgradeSimulation
     /// The running totals of the next levels' prices from one level on, as the fixed purchase
     /// prices them (up to the last boost level or the end of the table). Counting what a sum of
     /// money buys is then a search instead of pricing every level again, which matters because
-    /// the level-up arrows ask on every change of the wallets.
+    /// the level-up arrows ask on every change of the wallets. The totals are priced as far as a
+    /// count needs them: right after a purchase the money covers few levels, and a price costs a
+    /// walk through the facility's figures.
     /// </summary>
     public sealed class PriceLadder(int length)
     {
         private readonly KxCurrency[] _totals = new KxCurrency[length];
         private int _count;
+        private bool _complete;
+        private Func<int, KxCurrency>? _costAt;
+        private IBoostLevels? _levels;
 
         public int StartLevel { get; private set; } = -1;
 
@@ -86,21 +91,34 @@ public static class FacilityUpgradeSimulation
         public void Build(int startLevel, Func<int, KxCurrency> costAt, IBoostLevels levels)
         {
             StartLevel = startLevel;
+            _costAt = costAt;
+            _levels = levels;
             _count = 0;
-            var total = KxCurrency.Zero;
-            for (var level = startLevel; _count < _totals.Length; level++)
+            _complete = false;
+            Extend();
+            if (_count > 0) FirstCost = _totals[0];
+        }
+
+        // Prices one more level; false once the ladder is full or has reached its end.
+        private bool Extend()
+        {
+            if (_complete || _count == _totals.Length) return false;
+            var level = StartLevel + _count;
+            if (_levels!.IsMaxBoostLevel(level) || level >= _levels.MaxLevel)
             {
-                if (levels.IsMaxBoostLevel(level) || level >= levels.MaxLevel) break;
-                var cost = costAt(level);
-                if (_count == 0) FirstCost = cost;
-                total += cost;
-                _totals[_count++] = total;
+                _complete = true;
+                return false;
             }
+            var cost = _costAt!(level);
+            _totals[_count] = _count == 0 ? cost : _totals[_count - 1] + cost;
+            _count++;
+            return true;
         }
 
         /// <summary>How many of the levels cost, together, strictly less than the money (the simulation's possible count).</summary>
         public int Affordable(KxCurrency money)
         {
+            while (_count > 0 && _totals[_count - 1] < money && Extend()) { }
             // Prices are never negative, so the totals never fall: the affordable ones come first.
             int lo = 0, hi = _count;
             while (lo < hi)

@@ -144,7 +144,6 @@ public sealed partial class KxFacilityInfoWindow
         UpdateWindowTitle();
         _facilityData.OnUpgradeEvent?.Invoke();
         KxUL.Utils.Vibrator.Vibrate(mode?.Services.Find<IVibrationService>(), VIBRATION_MILLISECONDS);
-        UpdateLevelGauge();
 
         if (crossed)
         {
@@ -154,7 +153,7 @@ public sealed partial class KxFacilityInfoWindow
             mode?.Services.PlaySE(KxAppDefine.SE.LV_UP_SPECIAL);
         }
 
-        UpdateUpgradeMoneyText();
+        // The rows, the gauge and the next purchase's price (once: the refresh prices it).
         UpdateInfo();
         mode?.UpdateIdleCash();
         UpdateButtonText();

@@ -22,7 +22,8 @@ public sealed partial class KxFacilityInfoWindow
         var texts = KxTextManager.Inst;
         if (texts is not { Initialized: true }) return;
         _facility = facility;
-        SetWindowInfo(KxAppDefine.FacilitySkillIconEnum.Empty, texts.GetText(FacilityInfoRows.TitleOf(facility.FacilityType)), facility.FacilityData);
+        // Opening shows the price with the rows (below): it is not priced twice.
+        SetWindowInfo(texts.GetText(FacilityInfoRows.TitleOf(facility.FacilityType)), facility.FacilityData);
         FacilityInfoRows.AddRows(this, facility, texts);
         LevelUpButton = levelUpButton;
         OnPushtActive();
@@ -32,21 +33,26 @@ public sealed partial class KxFacilityInfoWindow
     public void SetWindowInfo(KxAppDefine.FacilitySkillIconEnum icon, KxTextMaster windowName, KxFacilityDataReference facility)
     {
         _ = icon;
+        SetWindowInfo(windowName, facility);
+        UpdateUpgradeMoneyText();
+    }
+
+    private void SetWindowInfo(KxTextMaster windowName, KxFacilityDataReference facility)
+    {
         // A window set up again without closing starts from no rows, so rows never pile up.
-        if (_dyspInfoList.Count > 0) DestroyRows();
+        if (_dyspInfoList.Count > 0) PutRowsAway();
         _windowNameData = windowName;
         _facilityData = facility;
         if (_facility == null || !ReferenceEquals(_facility.FacilityData, facility))
             _facility = GameMode?.FindFacility(facility);
         UpdateWindowTitle();
-        UpdateUpgradeMoneyText();
     }
 
     /// <summary>Adds a row: <paramref name="returnStringA"/> gives the current value, <paramref name="returnStringB"/>(old level, new level) the increase.</summary>
     public KxFacilityDyspInfo? AddDyspInfo(KxAppDefine.FacilitySkillIconEnum icon, string itemName, Func<string> returnStringA, Func<int, int, string> returnStringB)
     {
         if (SpawnTemplate == null || ViewContent == null) return null;
-        var row = SpawnTemplate.Instantiate(ViewContent).GetComponent<KxFacilityDyspInfo>();
+        var row = TakeRow();
         if (row == null) return null;
         _dyspInfoList.Add(row);
         row.Setup(GetIcon(icon), itemName, returnStringA, returnStringB, _dyspInfoList.Count % 2 == 1);
@@ -59,10 +65,10 @@ public sealed partial class KxFacilityInfoWindow
         return SkillImageList?.GetSprite(icon) ?? KxImageManager.Inst?.GetComponent<KxFacilitySkillImageList>()?.GetSprite(icon);
     }
 
-    /// <summary>Destroys the rows and forgets the facility and its level-up button.</summary>
+    /// <summary>Puts the rows away and forgets the facility and its level-up button.</summary>
     public void ResetDyspInfo()
     {
-        DestroyRows();
+        PutRowsAway();
         _facilityData = null;
         _facility = null;
         LevelUpButton = null;
@@ -72,10 +78,33 @@ public sealed partial class KxFacilityInfoWindow
         _pushBought = false;
     }
 
-    private void DestroyRows()
+    // The rows made so far, in their order under the content. The window opens for every
+    // purchase: its rows are hidden when it closes and set up again when it opens, instead of
+    // being copied from the template and destroyed each time. A hidden row takes no space in
+    // the list, and opening writes its texts again.
+    private readonly List<KxFacilityDyspInfo> _rows = [];
+
+    private KxFacilityDyspInfo? TakeRow()
+    {
+        var i = _dyspInfoList.Count;
+        if (i < _rows.Count && !_rows[i].IsDestroyed)
+        {
+            _rows[i].Object.SetActive(true);
+            return _rows[i];
+        }
+        // Past a row destroyed from outside the kept ones go too, so new copies keep the order.
+        for (var j = i; j < _rows.Count; j++)
+            if (!_rows[j].IsDestroyed) _rows[j].Object.Destroy();
+        if (i < _rows.Count) _rows.RemoveRange(i, _rows.Count - i);
+        if (SpawnTemplate!.Instantiate(ViewContent!).GetComponent<KxFacilityDyspInfo>() is not { } row) return null;
+        _rows.Add(row);
+        return row;
+    }
+
+    private void PutRowsAway()
     {
         foreach (var row in _dyspInfoList)
-            if (!row.IsDestroyed) row.Object.Destroy();
+            if (!row.IsDestroyed) row.Object.SetActive(false);
         _dyspInfoList.Clear();
     }
 

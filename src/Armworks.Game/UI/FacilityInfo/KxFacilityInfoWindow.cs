@@ -120,8 +120,9 @@ public sealed partial class KxFacilityInfoWindow : KxWindowBase<KxMainGameMode>,
     public override void OnPushtActive()
     {
         base.OnPushtActive();
-        UpdateInfo();
-        if (!IsActive()) ResetDyspInfo();
+        // A window that closed shows nothing until it opens again, which refreshes it all.
+        if (IsActive()) UpdateInfo();
+        else ResetDyspInfo();
         UpdateTutorial();
     }
 

@@ -14,7 +14,6 @@ namespace Armworks.Production;
 public sealed class ProductionServices
 {
     private readonly GameEngine _engine;
-    private readonly Dictionary<Type, object?> _found = [];
     // The scene-load count at which a lookup found nothing.
     private readonly Dictionary<Type, int> _missedAt = [];
 
@@ -30,8 +29,10 @@ public sealed class ProductionServices
     /// <summary>The first loaded component implementing <typeparamref name="T"/>, or null.</summary>
     public T? Find<T>() where T : class
     {
+        // Callers ask every frame: a hit is one array read, without hashing the type.
+        var slot = Slot<T>.Index;
+        if (slot < _hits.Length && _hits[slot] is { } known && !IsGone(known)) return System.Runtime.CompilerServices.Unsafe.As<T>(known);
         var type = typeof(T);
-        if (_found.TryGetValue(type, out var cached) && cached is T hit && !IsGone(hit)) return hit;
         if (_missedAt.TryGetValue(type, out var missedAtLoad) && missedAtLoad == _engine.Scenes.LoadCount) return null;
 
         T? result = null;
@@ -40,7 +41,8 @@ public sealed class ProductionServices
             result = root.GetComponentInChildren<T>(includeInactive: true);
             if (result != null) break;
         }
-        _found[type] = result;
+        if (slot >= _hits.Length) Array.Resize(ref _hits, Math.Max(slot + 1, _hits.Length * 2));
+        _hits[slot] = result;
         if (result == null) _missedAt[type] = _engine.Scenes.LoadCount;
         else _missedAt.Remove(type);
         return result;
@@ -49,8 +51,16 @@ public sealed class ProductionServices
     /// <summary>Drops what the lookups remember, for a service that is added without a scene load.</summary>
     public void Forget()
     {
-        _found.Clear();
+        Array.Clear(_hits);
         _missedAt.Clear();
+    }
+
+    // The found services by a number each service type draws once.
+    private object?[] _hits = new object?[8];
+    private static int _slots;
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _slots) - 1;
     }
 
     private static bool IsGone(object service) => service is Engine.Objects.Component { IsDestroyed: true };
