@@ -50,10 +50,16 @@ public sealed class Lifecycle
     internal void Wake(Behaviour b)
     {
         b.Running = true;
-        if (b.InFrameLists || !(b.HasUpdate || b.HasLateUpdate)) return;
-        b.InFrameLists = true;
-        if (b.HasUpdate) Insert(_updaters, b);
-        if (b.HasLateUpdate) Insert(_lateUpdaters, b);
+        if (b.HasUpdate && !b.UpdatePaused && !b.InUpdates)
+        {
+            b.InUpdates = true;
+            Insert(_updaters, b);
+        }
+        if (b.HasLateUpdate && !b.InLateUpdates)
+        {
+            b.InLateUpdates = true;
+            Insert(_lateUpdaters, b);
+        }
     }
 
     /// <summary>A behaviour was disabled, deactivated or destroyed: no per-frame call reaches it any more.</summary>
@@ -61,7 +67,28 @@ public sealed class Lifecycle
     {
         if (!b.Running) return;
         b.Running = false;
-        if (b.InFrameLists) _dirty = true;
+        if (b.InUpdates || b.InLateUpdates) _dirty = true;
+    }
+
+    /// <summary>The behaviour has nothing to update until it says so: the update pass leaves it out (its other phases go on).</summary>
+    internal void PauseUpdate(Behaviour b)
+    {
+        if (b.UpdatePaused) return;
+        b.UpdatePaused = true;
+        if (b.InUpdates) _dirty = true;
+    }
+
+    /// <summary>
+    /// The behaviour updates again: back at its creation place in the update pass, so one resumed
+    /// during the pass by a behaviour before it is updated in this same frame, as if it had never paused.
+    /// </summary>
+    internal void ResumeUpdate(Behaviour b)
+    {
+        if (!b.UpdatePaused) return;
+        b.UpdatePaused = false;
+        if (!b.Running || !b.HasUpdate || b.InUpdates) return;
+        b.InUpdates = true;
+        Insert(_updaters, b);
     }
 
     // Almost always the newest; keep creation order for the rare late attachment.
@@ -149,7 +176,7 @@ public sealed class Lifecycle
             var b = _updaters[i];
             if (b.Sequence <= last) continue;
             last = b.Sequence;
-            if (!b.Running) continue;
+            if (!b.Running || b.UpdatePaused) continue;
             if (ThrowOnError) b.RaiseUpdate();
             else try { b.RaiseUpdate(); } catch (Exception e) { Report(b, e); }
         }
@@ -194,17 +221,23 @@ public sealed class Lifecycle
                 _behaviours.RemoveAll(static b => b.IsDestroyed);
                 _unregistered = 0;
             }
-            _updaters.RemoveAll(Asleep);
-            _lateUpdaters.RemoveAll(Asleep);
+            _updaters.RemoveAll(LeavesUpdates);
+            _lateUpdaters.RemoveAll(LeavesLateUpdates);
             _dirty = false;
         }
     }
 
-    // Leaves the lists; one both lists hold is let go by the second.
-    private static readonly Predicate<Behaviour> Asleep = static b =>
+    private static readonly Predicate<Behaviour> LeavesUpdates = static b =>
+    {
+        if (b.Running && !b.UpdatePaused) return false;
+        b.InUpdates = false;
+        return true;
+    };
+
+    private static readonly Predicate<Behaviour> LeavesLateUpdates = static b =>
     {
         if (b.Running) return false;
-        b.InFrameLists = false;
+        b.InLateUpdates = false;
         return true;
     };
 

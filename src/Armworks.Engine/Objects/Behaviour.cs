@@ -41,11 +41,13 @@ public abstract class Behaviour : Component
     internal bool EnableRaised;
     internal bool StartQueued;
     // Per-frame plumbing: which phases the type has, whether it is called now (started, enabled
-    // and active) and whether the per-frame lists hold it.
+    // and active), whether it asked to be left out of updates, and which per-frame lists hold it.
     internal bool HasUpdate;
     internal bool HasLateUpdate;
     internal bool Running;
-    internal bool InFrameLists;
+    internal bool UpdatePaused;
+    internal bool InUpdates;
+    internal bool InLateUpdates;
 
     public bool Enabled
     {
@@ -81,6 +83,22 @@ public abstract class Behaviour : Component
     public void StopRoutine(RoutineHandle? handle) => Engine.Routines.Stop(handle);
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>
+    /// Leaves this behaviour out of the update pass until <see cref="ResumeUpdate"/>: for one with
+    /// nothing to do until something it watches changes, so the pass need not call it every frame.
+    /// Its late updates and routines go on; it may pause from inside its own update.
+    /// </summary>
+    protected void PauseUpdate()
+    {
+        if (!UpdatePaused) Engine.Lifecycle.PauseUpdate(this);
+    }
+
+    /// <summary>Puts this behaviour back into the update pass at its creation place; nothing when it is not paused.</summary>
+    protected void ResumeUpdate()
+    {
+        if (UpdatePaused) Engine.Lifecycle.ResumeUpdate(this);
+    }
 
     // Lifecycle plumbing, driven by SceneObject and the loop.
 

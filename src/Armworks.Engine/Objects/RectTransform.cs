@@ -37,6 +37,29 @@ public sealed class RectTransform
     private void Moved()
     {
         if (_owner.Parent is { } parent) parent.LayoutVersion++;
+        Invalidate();
+    }
+
+    // What the placement works out to, kept until something it depends on changes: this
+    // rectangle's own fields, its parent, or an ancestor's placement. A value that reads the
+    // parent makes the parent keep its own first, so a rectangle that keeps nothing has no
+    // descendant keeping anything that depends on it, and marking stops there. Every value is
+    // worked out by the same steps as without the cache, so it is the same to the last bit.
+    private const byte SizeKept = 1, PivotKept = 2, ToParentKept = 4, ToWorldKept = 8, FromWorldKept = 16;
+    private byte _kept;
+    private Vector2 _size;
+    private Vector2 _pivotInParent;
+    private Matrix3x2 _localToParent;
+    private Matrix3x2 _localToWorld;
+    private Matrix3x2 _worldToLocal;
+    private bool _invertible;
+
+    /// <summary>This rectangle moved, resized or changed parent: what it and everything below it kept is worked out again.</summary>
+    internal void Invalidate()
+    {
+        if (_kept == 0) return;
+        _kept = 0;
+        for (var i = 0; i < _owner.ChildCount; i++) _owner.GetChild(i).Rect.Invalidate();
     }
 
     /// <summary>The rectangle of the parent (or the canvas, for a root) in the parent's local space.</summary>
@@ -47,9 +70,14 @@ public sealed class RectTransform
     {
         get
         {
-            // Unstretched rectangles (most of them) need not ask the parent chain.
-            var stretch = AnchorMax - AnchorMin;
-            return stretch == Vector2.Zero ? SizeDelta : stretch * ParentSize + SizeDelta;
+            if ((_kept & SizeKept) == 0)
+            {
+                // Unstretched rectangles (most of them) need not ask the parent chain.
+                var stretch = AnchorMax - AnchorMin;
+                _size = stretch == Vector2.Zero ? SizeDelta : stretch * ParentSize + SizeDelta;
+                _kept |= SizeKept;
+            }
+            return _size;
         }
         set
         {
@@ -66,9 +94,17 @@ public sealed class RectTransform
     {
         get
         {
-            if (AnchorMin == Vector2.Zero && AnchorMax == Vector2.Zero) return AnchoredPosition;
-            var p = ParentSize;
-            return AnchorMin * p + (AnchorMax - AnchorMin) * p * Pivot + AnchoredPosition;
+            if ((_kept & PivotKept) == 0)
+            {
+                if (AnchorMin == Vector2.Zero && AnchorMax == Vector2.Zero) _pivotInParent = AnchoredPosition;
+                else
+                {
+                    var p = ParentSize;
+                    _pivotInParent = AnchorMin * p + (AnchorMax - AnchorMin) * p * Pivot + AnchoredPosition;
+                }
+                _kept |= PivotKept;
+            }
+            return _pivotInParent;
         }
     }
 
@@ -88,12 +124,17 @@ public sealed class RectTransform
     {
         get
         {
-            var size = Size;
-            var pivotLocal = size * Pivot;
-            var m = Matrix3x2.CreateTranslation(-pivotLocal);
-            if (Scale != Vector2.One) m *= Matrix3x2.CreateScale(Scale);
-            if (Rotation != 0) m *= Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f);
-            return m * Matrix3x2.CreateTranslation(PivotInParent);
+            if ((_kept & ToParentKept) == 0)
+            {
+                var size = Size;
+                var pivotLocal = size * Pivot;
+                var m = Matrix3x2.CreateTranslation(-pivotLocal);
+                if (Scale != Vector2.One) m *= Matrix3x2.CreateScale(Scale);
+                if (Rotation != 0) m *= Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f);
+                _localToParent = m * Matrix3x2.CreateTranslation(PivotInParent);
+                _kept |= ToParentKept;
+            }
+            return _localToParent;
         }
     }
 
@@ -102,9 +143,15 @@ public sealed class RectTransform
     {
         get
         {
-            var m = LocalToParent;
-            for (var p = _owner.Parent; p != null; p = p.Parent) m *= p.Rect.LocalToParent;
-            return m;
+            if ((_kept & ToWorldKept) == 0)
+            {
+                // Folded from this rectangle up, as ever: the parent's own product would round differently.
+                var m = LocalToParent;
+                for (var p = _owner.Parent; p != null; p = p.Parent) m *= p.Rect.LocalToParent;
+                _localToWorld = m;
+                _kept |= ToWorldKept;
+            }
+            return _localToWorld;
         }
     }
 
@@ -126,9 +173,17 @@ public sealed class RectTransform
     /// <summary>A canvas point in own local space (origin top-left); false if the transform cannot be inverted.</summary>
     public bool WorldToLocal(Vector2 world, out Vector2 local)
     {
-        local = default;
-        if (!Matrix3x2.Invert(LocalToWorld, out var inv)) return false;
-        local = Vector2.Transform(world, inv);
+        if ((_kept & FromWorldKept) == 0)
+        {
+            _invertible = Matrix3x2.Invert(LocalToWorld, out _worldToLocal);
+            _kept |= FromWorldKept;
+        }
+        if (!_invertible)
+        {
+            local = default;
+            return false;
+        }
+        local = Vector2.Transform(world, _worldToLocal);
         return true;
     }
 

@@ -137,6 +137,8 @@ public class SceneObject
 
     private void Detach()
     {
+        // The placement is worked out anew under whatever parent comes next.
+        Rect.Invalidate();
         if (_parent != null) { _parent._children.Remove(this); _parent.ListsChanged(); _parent = null; }
         else _rootScene?.RemoveRoot(this);
         _rootScene = null;

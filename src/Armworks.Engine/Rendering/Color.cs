@@ -7,6 +7,14 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     public static readonly Color Black = new(0, 0, 0);
     public static readonly Color Clear = new(0, 0, 0, 0);
 
+    // Compared every frame by tints and fades: four bytes as one word, not field by field
+    // through the generic comparer.
+    private uint Packed => (uint)R | (uint)G << 8 | (uint)B << 16 | (uint)A << 24;
+
+    public bool Equals(Color other) => Packed == other.Packed;
+
+    public override int GetHashCode() => (int)Packed;
+
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; returns false for anything else.</summary>
     public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
     {

@@ -46,10 +46,15 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed { get; private set; }
 
-    public bool ColorTint { get; set; } = true;
-    public Color NormalColor { get; set; } = Color.White;
-    public Color PressedColor { get; set; } = new(200, 200, 200);
-    public Color DisabledColor { get; set; } = new(200, 200, 200, 128);
+    private bool _colorTint = true;
+    private Color _normalColor = Color.White;
+    private Color _pressedColor = new(200, 200, 200);
+    private Color _disabledColor = new(200, 200, 200, 128);
+
+    public bool ColorTint { get => _colorTint; set { _colorTint = value; ResumeUpdate(); } }
+    public Color NormalColor { get => _normalColor; set { _normalColor = value; ResumeUpdate(); } }
+    public Color PressedColor { get => _pressedColor; set { _pressedColor = value; ResumeUpdate(); } }
+    public Color DisabledColor { get => _disabledColor; set { _disabledColor = value; ResumeUpdate(); } }
 
     /// <summary>Seconds a tint change takes; 0 switches at once.</summary>
     public float FadeDuration { get; set; } = 0.1f;
@@ -70,9 +75,18 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         ApplyTint(snap: true);
     }
 
+    // The tint only moves while it fades towards a new state colour. Once it rests there the
+    // update pauses; whatever the state colour follows (the state, the colours, the tint switch,
+    // the target) puts it back.
     protected override void Update()
     {
-        if (!ColorTint || TargetGraphic is not { } g) return;
+        if (!_colorTint)
+        {
+            PauseUpdate();
+            return;
+        }
+        // A button whose graphic comes later keeps looking for it.
+        if (TargetGraphic is not { } g) return;
         var goal = StateColor;
         if (goal != _fadeTo)
         {
@@ -81,7 +95,11 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
             _fadeTo = goal;
             _fadeElapsed = 0;
         }
-        if (_currentTint == goal) return;
+        if (_currentTint == goal)
+        {
+            PauseUpdate();
+            return;
+        }
         _fadeElapsed += Time.UnscaledDeltaTime;
         _currentTint = FadeDuration <= 0 || _fadeElapsed >= FadeDuration
             ? goal
@@ -91,6 +109,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     private void ApplyTint(bool snap)
     {
+        ResumeUpdate();
         if (!Awoken || !ColorTint || TargetGraphic is not { } g) return;
         if (!snap && FadeDuration > 0 && IsActiveAndEnabled) return; // Update fades towards it
         _currentTint = _fadeTo = _fadeFrom = StateColor;

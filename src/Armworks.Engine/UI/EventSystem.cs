@@ -312,7 +312,8 @@ public sealed class EventSystem(GameEngine engine)
             for (var i = children.Count - 1; i >= 0; i--)
             {
                 var child = children[i];
-                if (!child.Rect.ParentToLocal(local, out var childLocal)) continue;
+                // A branch that cannot be hit is passed by before its point is worked out.
+                if (!child.ActiveInHierarchy || !child.HasRaycastTargets || !child.Rect.ParentToLocal(local, out var childLocal)) continue;
                 var hit = HitTree(child, childLocal, alpha, topLevel: false);
                 if (hit != null) return hit;
             }

@@ -67,11 +67,7 @@ public sealed class ScrollRect : Behaviour, IInitializeDragHandler, IBeginDragHa
     /// <summary>1 with the content's top in view, 0 with its bottom in view.</summary>
     public float NormalizedPosition
     {
-        get
-        {
-            var range = ScrollRange;
-            return range <= 0 ? 1f : Math.Clamp(1f + ContentTop / range, 0f, 1f);
-        }
+        get => NormalizedAt(ContentTop);
         set
         {
             _velocity = 0;
@@ -80,6 +76,12 @@ public sealed class ScrollRect : Behaviour, IInitializeDragHandler, IBeginDragHa
     }
 
     public void StopMovement() => _velocity = 0;
+
+    private float NormalizedAt(float top)
+    {
+        var range = ScrollRange;
+        return range <= 0 ? 1f : Math.Clamp(1f + top / range, 0f, 1f);
+    }
 
     /// <summary>
     /// Scrolls as little as needed to bring <paramref name="child"/> (any object inside the
@@ -137,12 +139,12 @@ public sealed class ScrollRect : Behaviour, IInitializeDragHandler, IBeginDragHa
         if (float.IsNaN(_lastNotified)) _lastNotified = NormalizedPosition;
         var d = top - ContentTop;
         if (d != 0) Content.Rect.AnchoredPosition += new Vector2(0, d);
-        NotifyIfChanged();
+        NotifyIfChanged(ContentTop);
     }
 
-    private void NotifyIfChanged()
+    private void NotifyIfChanged(float top)
     {
-        var n = NormalizedPosition;
+        var n = NormalizedAt(top);
         if (MathF.Abs(n - _lastNotified) <= 1e-6f) return;
         var first = float.IsNaN(_lastNotified);
         _lastNotified = n;
@@ -209,13 +211,15 @@ public sealed class ScrollRect : Behaviour, IInitializeDragHandler, IBeginDragHa
                 // The release speed: the pointer's recent speed, smoothed over a few frames.
                 if (Inertia) _velocity += ((top - _previousTop) / dt - _velocity) * MathF.Min(1f, dt * 10f);
             }
-            else Glide(top, dt);
+            // Only a glide that moved the content changes where it stands.
+            else if (Glide(top, dt)) top = ContentTop;
         }
-        _previousTop = ContentTop;
-        NotifyIfChanged();
+        _previousTop = top;
+        NotifyIfChanged(top);
     }
 
-    private void Glide(float top, float dt)
+    /// <summary>One frame of gliding; true when it moved the content.</summary>
+    private bool Glide(float top, float dt)
     {
         var min = MinTop;
         var outside = top > 0f ? -top : top < min ? min - top : 0f;
@@ -241,7 +245,9 @@ public sealed class ScrollRect : Behaviour, IInitializeDragHandler, IBeginDragHa
             }
             else _velocity = 0;
         }
-        if (next != top) SetTop(next);
+        if (next == top) return false;
+        SetTop(next);
+        return true;
     }
 
     // A critically damped spring towards the target that never overshoots it.

@@ -89,6 +89,62 @@ public class LifecycleTests
         Assert.Equal(3, t.Engine.Lifecycle.UpdaterCount);
     }
 
+    [Fact]
+    public void A_paused_update_leaves_the_pass_and_resumes_in_its_place()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        var a = t.Create("a").AddComponent(new Pauser { Journal = journal, Label = "a" });
+        var p = t.Create("p").AddComponent(new Pauser { Journal = journal, Label = "p" });
+        var z = t.Create("z").AddComponent(new Pauser { Journal = journal, Label = "z" });
+        t.Frames(1);
+
+        // Paused from inside its own update: the late updates go on, the update pass leaves it.
+        journal.Clear();
+        p.PauseNext = true;
+        t.Frames(2);
+        Assert.Equal(["a.Update", "p.Update", "z.Update", "a.LateUpdate", "p.LateUpdate", "z.LateUpdate",
+            "a.Update", "z.Update", "a.LateUpdate", "p.LateUpdate", "z.LateUpdate"], journal);
+        Assert.Equal(2, t.Engine.Lifecycle.UpdaterCount);
+
+        // Sleeping and waking leave the pause as it is.
+        p.Enabled = false;
+        p.Enabled = true;
+        journal.Clear();
+        t.Frames(1);
+        Assert.DoesNotContain("p.Update", journal);
+
+        // Resumed by one before it: updated in that same frame, in its place.
+        journal.Clear();
+        a.Resumes = p;
+        t.Frames(1);
+        Assert.Equal(["a.Update", "p.Update", "z.Update"], journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+
+        // Resumed by one after it: the pass is past its place, so from the next frame on.
+        p.PauseNext = true;
+        t.Frames(1);
+        journal.Clear();
+        z.Resumes = p;
+        t.Frames(2);
+        Assert.Equal(["a.Update", "z.Update", "a.Update", "p.Update", "z.Update"], journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+        Assert.Equal(3, t.Engine.Lifecycle.UpdaterCount);
+    }
+
+    private sealed class Pauser : Recorder
+    {
+        public bool PauseNext { get; set; }
+        public Pauser? Resumes { get; set; }
+
+        protected override void Update()
+        {
+            base.Update();
+            if (PauseNext) PauseUpdate();
+            PauseNext = false;
+            Resumes?.ResumeUpdate();
+            Resumes = null;
+        }
+    }
+
     private sealed class Disabler : Recorder
     {
         public Behaviour? Disables { get; set; }

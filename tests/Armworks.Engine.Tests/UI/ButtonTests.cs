@@ -106,6 +106,11 @@ public class ButtonTests
         button.Interactable = false;
         ui.Frames(10);
         Assert.Equal(button.DisabledColor, image.Tint);
+
+        // A colour changed while the tint rests is faded to as well.
+        button.DisabledColor = new Color(10, 20, 30);
+        ui.Frames(10);
+        Assert.Equal(button.DisabledColor, image.Tint);
     }
 
     [Fact]
