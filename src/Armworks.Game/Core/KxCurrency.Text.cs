@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Armworks.Core;
 
@@ -28,24 +29,28 @@ public readonly partial struct KxCurrency
         // The player's notation is chosen here, at the one entry every amount on screen passes.
         if (App.PlayerOptions.ShowsScientific) return ToScientificStr(value);
         BigInteger v = value.Value;
-        if (v.IsZero) return "0";
+        bool negative = v.Sign < 0;
+        ReadOnlySpan<uint> size = LeadingDigits.SizeWords(v);
 
-        long bits = v.GetBitLength();
-        if (bits >= OverflowBitLength) return v.Sign < 0 ? NegativeOverflowText : OverflowText;
-
-        if (bits < 63)
+        // Only the digit count and the first three digits are shown, and both come from the
+        // amount's size against a power of ten, without writing out its digits.
+        int lead, length;
+        if (size.Length == 0)
         {
-            long small = (long)v;
-            ulong size = small < 0 ? (ulong)-small : (ulong)small;
-            if (size < 1000) return small.ToString(CultureInfo.InvariantCulture);
-            int digits = DigitCount(size);
-            return Compose(small < 0, (int)(size / PowersOfTen[digits - Digits]), digits);
+            int small = (int)v;
+            if (small > -1000 && small < 1000) return small.ToString(CultureInfo.InvariantCulture);
+            (lead, length) = LeadingDigits.Of((ulong)Math.Abs((long)small));
         }
-
-        // Large amounts: only the digit count and the first three digits are shown, and both
-        // come from the amount's size against a power of ten, without writing out its digits.
-        var (lead, length) = LeadingDigits.Of(v);
-        return Compose(v.Sign < 0, lead, length);
+        else if (size.Length <= 2)
+        {
+            (lead, length) = LeadingDigits.Of(size.Length == 1 ? size[0] : (ulong)size[1] << 32 | size[0]);
+        }
+        else
+        {
+            if (LeadingDigits.BitLength(size) >= LeadingDigits.CappedBits) return negative ? NegativeOverflowText : OverflowText;
+            (lead, length) = LeadingDigits.Of(size);
+        }
+        return Compose(negative, lead, length);
     }
 
     /// <summary>The display text of a plain decimal text, cut by its length alone.</summary>
@@ -67,26 +72,21 @@ public readonly partial struct KxCurrency
     }
 
     // The display form of an amount of 'length' digits (more than three) whose first three
-    // digits are 'lead' (100..999), written straight into a new string.
+    // digits are 'lead' (100..999): the digits with their point and the suffix, each put into
+    // the new string in one store.
     private static string Compose(bool negative, int lead, int length)
     {
-        string[] suffixes = KxStaticCurrency.Suffixes;
-        int step = (length - 1) / Digits;
-        if (step >= suffixes.Length) return negative ? NegativeOverflowText : OverflowText;
-        int whole = length - step * Digits;
-        string suffix = suffixes[step];
-        int size = (negative ? 1 : 0) + (whole == Digits ? Digits : Digits + 1) + suffix.Length;
-        return string.Create(size, (lead, whole, negative, suffix), static (span, p) =>
+        if (length >= Layouts.Length) return negative ? NegativeOverflowText : OverflowText;
+        var layout = Layouts[length];
+        var text = new Display(Heads[layout.Whole * 1000 + lead], layout.Suffix, layout.PairSuffix, negative);
+        return string.Create(layout.Size + (negative ? 1 : 0), text, static (span, p) =>
         {
             int w = 0;
-            if (p.negative) span[w++] = '-';
-            int lead = p.lead;
-            span[w++] = (char)('0' + lead / 100);
-            if (p.whole == 1) span[w++] = '.';
-            span[w++] = (char)('0' + lead / 10 % 10);
-            if (p.whole == 2) span[w++] = '.';
-            span[w++] = (char)('0' + lead % 10);
-            p.suffix.CopyTo(span[w..]);
+            if (p.Negative) span[w++] = '-';
+            // Four characters; with no point the fourth is the suffix's place, written next.
+            MemoryMarshal.Write(MemoryMarshal.AsBytes(span[w..]), p.Head);
+            if (p.PairSuffix) MemoryMarshal.Write(MemoryMarshal.AsBytes(span[^2..]), p.Suffix);
+            else span[^1] = (char)p.Suffix;
         });
     }
 
@@ -240,24 +240,6 @@ public readonly partial struct KxCurrency
         return best;
     }
 
-    // 10^0 .. 10^19, the powers a 64-bit amount needs.
-    private static ReadOnlySpan<ulong> PowersOfTen =>
-    [
-        1UL, 10UL, 100UL, 1_000UL, 10_000UL, 100_000UL, 1_000_000UL, 10_000_000UL, 100_000_000UL,
-        1_000_000_000UL, 10_000_000_000UL, 100_000_000_000UL, 1_000_000_000_000UL,
-        10_000_000_000_000UL, 100_000_000_000_000UL, 1_000_000_000_000_000UL,
-        10_000_000_000_000_000UL, 100_000_000_000_000_000UL, 1_000_000_000_000_000_000UL,
-        10_000_000_000_000_000_000UL,
-    ];
-
-    private static int DigitCount(ulong value)
-    {
-        var powers = PowersOfTen;
-        int digits = 1;
-        while (digits < powers.Length && value >= powers[digits]) digits++;
-        return digits;
-    }
-
     private static bool IsDigitsAndPoints(ReadOnlySpan<char> text)
     {
         foreach (char c in text)
@@ -268,4 +250,57 @@ public readonly partial struct KxCurrency
     }
 
     private readonly record struct Expansion(string Text, int Start, int Step, int Whole, int Fraction);
+
+    // How an amount of a given length (4 to 2043 digits) shows: the digits before the point
+    // (Whole, 1 to 3, kept as 0 to 2), its suffix as one or two characters, and the text's size.
+    private readonly record struct Layout(int Whole, uint Suffix, bool PairSuffix, int Size);
+
+    // One display text in the making: four characters of digits and point, then the suffix.
+    private readonly record struct Display(ulong Head, uint Suffix, bool PairSuffix, bool Negative);
+
+    private static readonly Layout[] Layouts = BuildLayouts();
+
+    // The first three digits of every lead 100..999 with the point after the first, the second
+    // or (no point) the third digit, as four characters read as one number; 1000 per form.
+    private static readonly ulong[] Heads = BuildHeads();
+
+    private static Layout[] BuildLayouts()
+    {
+        string[] suffixes = KxStaticCurrency.Suffixes;
+        var layouts = new Layout[suffixes.Length * Digits + 1];
+        Span<char> pair = stackalloc char[2];
+        for (int length = Digits + 1; length < layouts.Length; length++)
+        {
+            int step = (length - 1) / Digits;
+            int whole = length - step * Digits;
+            string suffix = suffixes[step];
+            suffix.CopyTo(pair);
+            uint packed = suffix.Length == 2 ? MemoryMarshal.Read<uint>(MemoryMarshal.AsBytes(pair)) : suffix[0];
+            int size = Digits + (whole < Digits ? 1 : 0) + suffix.Length;
+            layouts[length] = new Layout(whole - 1, packed, suffix.Length == 2, size);
+        }
+        return layouts;
+    }
+
+    private static ulong[] BuildHeads()
+    {
+        var heads = new ulong[Digits * 1000];
+        Span<char> head = stackalloc char[4];
+        for (int whole = 1; whole <= Digits; whole++)
+        {
+            for (int lead = 100; lead < 1000; lead++)
+            {
+                int w = 0;
+                ReadOnlySpan<char> digits = [(char)('0' + lead / 100), (char)('0' + lead / 10 % 10), (char)('0' + lead % 10)];
+                for (int i = 0; i < Digits; i++)
+                {
+                    head[w++] = digits[i];
+                    if (i + 1 == whole && whole < Digits) head[w++] = '.';
+                }
+                if (w < head.Length) head[w] = '.';
+                heads[(whole - 1) * 1000 + lead] = MemoryMarshal.Read<ulong>(MemoryMarshal.AsBytes(head));
+            }
+        }
+        return heads;
+    }
 }

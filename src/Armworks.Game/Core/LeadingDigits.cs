@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -8,28 +7,29 @@ namespace Armworks.Core;
 
 /// <summary>
 /// The first three digits and the digit count of a large amount, without writing out its
-/// digits. The top 64 bits of its size against a cached power of ten give both in a few
-/// real-number operations. Only when that ratio lies within a hair of a whole number (round
-/// amounts such as 1.50 × 10^k, runs of nines) does one word-by-word comparison with a cached
-/// c × 10^e decide the side. Nothing is allocated once the thresholds a label needs are cached.
+/// digits. The top 64 bits of its size times a cached 64-bit reciprocal of a power of ten give
+/// both in one integer multiplication. The estimate never exceeds the true ratio and falls short
+/// of it by less than 2^-50, so only when it lies just below a whole number (round amounts such
+/// as 1.50 × 10^k sit exactly on one) does one word-by-word comparison with a cached c × 10^e
+/// decide. Nothing is allocated once the thresholds a label needs are cached.
 /// </summary>
 internal static class LeadingDigits
 {
-    // 10^2043 has 2044 digits, the first length that is capped; no larger power is needed.
-    private const int MaxExponent = 2043;
-    private const double Log10Of2 = 0.30102999566398120;
+    /// <summary>Sizes of this many bits and more have 2044 digits or more (2^6787 > 10^2043).</summary>
+    public const int CappedBits = 6788;
 
-    // How close the ratio may come to a whole number before the exact comparison decides. The
-    // ratio is off by less than 1e-11 even at the largest amounts, so this is far on the safe side.
-    private const double Margin = 1e-6;
+    // The largest power of ten an amount below 2^6787 is divided by: 10^2040 for 6787 bits.
+    private const int MaxExponent = 2040;
 
-    // 10^e as mantissa × 2^exponent for every e, mantissa in [1, 2), kept as the mantissa's
-    // reciprocal; off by a few units in the last place at most.
-    // Filled from field initialisers (no static constructor), so the hot path needs no check
+    // log10(2) × 2^32, rounded down: (bits - 1) × this >> 32 is floor((bits - 1) log10 2) for
+    // every bit count up to the cap (the tests hold it to that).
+    private const ulong Log10Of2Scaled = 0x4D104D42;
+
+    // 10^-e for every e, as the 64-bit reciprocal floor(2^(63 + Bits) / 10^e), where Bits is the
+    // bit length of 10^e. Rounded down everywhere, so an estimate made with it is never too high.
+    // Filled from a field initialiser (no static constructor), so the hot path needs no check
     // that the class is set up.
-    private static readonly (double[] Reciprocals, int[] Exponents) Scaled = BuildScaledPowers();
-    private static readonly double[] Reciprocals = Scaled.Reciprocals;
-    private static readonly int[] Exponents = Scaled.Exponents;
+    private static readonly Reciprocal[] Reciprocals = BuildReciprocals();
 
     // 10^e as little-endian words, built on first use, and the thresholds c × 10^e compared with
     // lately, one per slot: a label shows the same round price frame after frame. Two threads
@@ -38,54 +38,100 @@ internal static class LeadingDigits
     private static uint[]? _last;
     private static readonly uint[]?[] Thresholds = new uint[]?[256];
 
+    // 10^0 .. 10^19, the powers a 64-bit amount needs.
+    private static ReadOnlySpan<ulong> SmallPowers =>
+    [
+        1UL, 10UL, 100UL, 1_000UL, 10_000UL, 100_000UL, 1_000_000UL, 10_000_000UL, 100_000_000UL,
+        1_000_000_000UL, 10_000_000_000UL, 100_000_000_000UL, 1_000_000_000_000UL,
+        10_000_000_000_000UL, 100_000_000_000_000UL, 1_000_000_000_000_000UL,
+        10_000_000_000_000_000UL, 100_000_000_000_000_000UL, 1_000_000_000_000_000_000UL,
+        10_000_000_000_000_000_000UL,
+    ];
+
     // The integer type keeps an amount's size as little-endian words with no zero word on top
-    // (its sign apart); they are read in place, as copying them out costs more than the rest of
-    // the call. Where that field is not found or does not hold what is expected, the words are
-    // copied out instead.
+    // (its sign apart), or no words at all when the amount fits in an int; they are read in
+    // place, as copying them out costs more than the rest of the call. Where that field is not
+    // found or does not hold what is expected, the words are copied out instead.
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_bits")]
     private static extern ref uint[]? WordsField(ref BigInteger value);
 
     internal static readonly bool WordsInPlace = CanReadWordsInPlace();
 
-    /// <summary>The size of an amount (not zero) as little-endian words with no zero word on top.</summary>
-    internal static ReadOnlySpan<uint> SizeWords(in BigInteger amount) =>
-        WordsInPlace ? WordsField(ref Unsafe.AsRef(in amount)) : CopyWords(amount);
+    /// <summary>
+    /// The size of an amount as little-endian words with no zero word on top; empty when the
+    /// amount fits in an int (zero included).
+    /// </summary>
+    internal static ReadOnlySpan<uint> SizeWords(in BigInteger amount)
+    {
+        if (WordsInPlace) return WordsField(ref Unsafe.AsRef(in amount));
+        return amount >= int.MinValue + 1 && amount <= int.MaxValue ? default : CopyWords(amount);
+    }
+
+    /// <summary>The number of bits of a size given as words (no zero word on top).</summary>
+    public static int BitLength(ReadOnlySpan<uint> words) =>
+        32 * words.Length - BitOperations.LeadingZeroCount(words[^1]);
 
     /// <summary>
-    /// The first three digits (100..999) and the number of digits of the size of an amount of at
-    /// least 63 bits and less than 6789.
+    /// The first three digits (100..999) and the number of digits of the size of an amount of
+    /// more than 32 bits and less than <see cref="CappedBits"/>.
     /// </summary>
-    public static (int Lead, int Length) Of(in BigInteger amount)
-    {
-        ReadOnlySpan<uint> words = SizeWords(amount);
+    public static (int Lead, int Length) Of(in BigInteger amount) => Of(SizeWords(amount));
 
-        // The top 64 bits, left-aligned; the size is top × 2^shift give or take its lower bits.
+    /// <summary>
+    /// The first three digits (100..999) and the number of digits of a size of two words or more
+    /// and less than <see cref="CappedBits"/> bits.
+    /// </summary>
+    public static (int Lead, int Length) Of(ReadOnlySpan<uint> words)
+    {
+        // The top 64 bits, left-aligned; the size is top × 2^(bits - 64) give or take its lower bits.
         int n = words.Length;
         int lz = BitOperations.LeadingZeroCount(words[n - 1]);
         ulong top = ((ulong)words[n - 1] << 32 | words[n - 2]) << lz;
         if (lz > 0 && n >= 3) top |= words[n - 3] >> (32 - lz);
-        int shift = 32 * (n - 2) - lz;
-        int bits = 32 * n - lz;
 
-        // log10 of the size lies in [(bits - 1) log10 2, bits log10 2): the ratio to
-        // 10^(whole - 2) starts in [100, 2000) and needs at most one step down.
-        int e = (int)((bits - 1) * Log10Of2) - 2;
-        double ratio = top * Reciprocals[e] * PowerOfTwo(shift - Exponents[e]);
-        if (ratio >= 1000)
-        {
-            e++;
-            ratio /= 10;
-        }
-        int length = e + 3;
-        double nearest = Math.Round(ratio);
-        if (Math.Abs(ratio - nearest) >= Margin) return ((int)ratio, length);
-
-        // Within a hair of c × 10^e: c at or above it, c - 1 below it, where 1000 and 99 spill
-        // into the next and the previous length.
-        int c = Math.Clamp((int)nearest, 100, 1000);
-        if (AtLeast(words, c, e)) return c == 1000 ? (100, length + 1) : (c, length);
-        return c == 100 ? (999, length - 1) : (c - 1, length);
+        int q = Estimate(top, 32 * n - lz, out int e, out bool near);
+        // Just below c = q + 1: at or above c × 10^e the cut digits are c's. From 1000 on only
+        // the first three of four digits are shown, which c and q share unless c ends in 0.
+        if (near && (q < 999 || q % 10 == 9) && AtLeast(words, q + 1, e)) q++;
+        return Split(q, e);
     }
+
+    /// <summary>The first three digits (100..999) and the number of digits of a size of 1000 or more.</summary>
+    public static (int Lead, int Length) Of(ulong size)
+    {
+        int lz = BitOperations.LeadingZeroCount(size);
+        int q = Estimate(size << lz, 64 - lz, out int e, out bool near);
+        if (near)
+        {
+            ulong high = Math.BigMul((ulong)(q + 1), SmallPowers[e], out ulong low);
+            if (high == 0 && low <= size) q++;
+        }
+        return Split(q, e);
+    }
+
+    // floor(size / 10^e) for the power that leaves 100 to 1999 of it, from the top 64 bits of the
+    // size (highest bit set) and its bit length. Falls short by less than 2^-50 of the true
+    // ratio; 'near' says the ratio may have reached the next whole number.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Estimate(ulong top, int bits, out int exponent, out bool near)
+    {
+        // log10 of the size lies in [(bits - 1) log10 2, bits log10 2), so 10^(e + 2) <= size < 2 × 10^(e + 3).
+        int e = (int)((ulong)(bits - 1) * Log10Of2Scaled >> 32) - 2;
+        Reciprocal r = Reciprocals[e];
+        ulong product = Math.BigMul(top, r.Value, out _);
+        // product / 2^shift is the ratio: shift lies between 52 and 57, the fraction below it.
+        int shift = 63 + r.Bits - bits;
+        ulong fraction = (1UL << shift) - 1;
+        exponent = e;
+        // Within 2^-40 of the next whole number, far more than the estimate can be short by.
+        near = (product & fraction) > fraction - (fraction >> 40);
+        return (int)(product >> shift);
+    }
+
+    // The ratio to 10^e (100..1999) as the first three digits and the length of the amount.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (int Lead, int Length) Split(int ratio, int exponent) =>
+        ratio >= 1000 ? (ratio / 10, exponent + 4) : (ratio, exponent + 3);
 
     internal static uint[] CopyWords(BigInteger amount)
     {
@@ -100,16 +146,14 @@ internal static class LeadingDigits
         try
         {
             var probe = -((BigInteger.One << 100) + 5);
-            return WordsField(ref probe) is [5, 0, 0, 16];
+            var small = new BigInteger(-12345);
+            return WordsField(ref probe) is [5, 0, 0, 16] && WordsField(ref small) is null;
         }
         catch (MissingFieldException)
         {
             return false;
         }
     }
-
-    // 2^k for a k the real numbers hold without rounding (-1022 to 1023), built from its bits.
-    private static double PowerOfTwo(int k) => BitConverter.Int64BitsToDouble((long)(k + 1023) << 52);
 
     private static int WordCount(long bits) => (int)((bits + 31) / 32);
 
@@ -190,24 +234,28 @@ internal static class LeadingDigits
         return power;
     }
 
-    private static (double[] Reciprocals, int[] Exponents) BuildScaledPowers()
-    {
-        // 10^0 .. 10^300 are exact to the last bit as reals; larger powers are built from them.
-        var exact = new double[301];
-        for (int e = 0; e < exact.Length; e++) exact[e] = double.Parse("1e" + e.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    /// <summary>floor(2^(63 + bits) / 10^e) for the bit length of 10^e (2^64 - 1 for 10^0).</summary>
+    internal readonly record struct Reciprocal(ulong Value, int Bits);
 
-        var mantissas = new double[MaxExponent + 1];
-        var exponents = new int[MaxExponent + 1];
-        for (int e = 0; e <= MaxExponent; e++)
+    internal static Reciprocal ReciprocalOf(int exponent) => Reciprocals[exponent];
+
+    private static Reciprocal[] BuildReciprocals()
+    {
+        // 2^(127 + bits) / 10^e in 128 bits, highest bit set, rounded down, from 2^128 - 1 for
+        // 10^0; each step divides by ten and takes three or four bits back in. The roundings
+        // stay below 2^-116 of the value over all the steps.
+        var table = new Reciprocal[MaxExponent + 1];
+        UInt128 scaled = UInt128.MaxValue;
+        int bits = 1;
+        for (int e = 0; ; e++)
         {
-            // From the exact reals, then in steps of 10^300 (a handful of roundings at most).
-            double m = e <= 300 ? exact[e] : mantissas[e - 300] * mantissas[300];
-            int x = e <= 300 ? 0 : exponents[e - 300] + exponents[300];
-            int s = Math.ILogB(m);
-            mantissas[e] = Math.ScaleB(m, -s);
-            exponents[e] = x + s;
+            table[e] = new Reciprocal((ulong)(scaled >> 64), bits);
+            if (e == MaxExponent) return table;
+            // Times 2^step / 10: step 3 keeps the highest bit set while scaled is above 1.25 × 2^127.
+            int step = scaled > (UInt128.One << 127) + (UInt128.One << 125) ? 3 : 4;
+            var (quotient, remainder) = UInt128.DivRem(scaled, 10);
+            scaled = (quotient << step) + (remainder << step) / 10;
+            bits += step;
         }
-        for (int e = 0; e <= MaxExponent; e++) mantissas[e] = 1 / mantissas[e];
-        return (mantissas, exponents);
     }
 }
