@@ -115,8 +115,7 @@ internal static class LeadingDigits
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Estimate(ulong top, int bits, out int exponent, out bool near)
     {
-        // log10 of the size lies in [(bits - 1) log10 2, bits log10 2), so 10^(e + 2) <= size < 2 × 10^(e + 3).
-        int e = (int)((ulong)(bits - 1) * Log10Of2Scaled >> 32) - 2;
+        int e = BaseExponent(bits);
         Reciprocal r = Reciprocals[e];
         ulong product = Math.BigMul(top, r.Value, out _);
         // product / 2^shift is the ratio: shift lies between 52 and 57, the fraction below it.
@@ -127,6 +126,13 @@ internal static class LeadingDigits
         near = (product & fraction) > fraction - (fraction >> 40);
         return (int)(product >> shift);
     }
+
+    /// <summary>
+    /// The power of ten a size of this many bits (10 or more) is divided by for its first digits:
+    /// log10 of the size lies in [(bits - 1) log10 2, bits log10 2), so 10^(e + 2) <= size < 2 × 10^(e + 3).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int BaseExponent(int bits) => (int)((ulong)(bits - 1) * Log10Of2Scaled >> 32) - 2;
 
     // The ratio to 10^e (100..1999) as the first three digits and the length of the amount.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -138,6 +138,27 @@ public class KxCurrencyDisplayTests
         }
     }
 
+    [Fact]
+    public void The_cached_powers_hold_for_every_bit_count_up_to_the_cap()
+    {
+        // The first digits rest on two tables: the power of ten picked from a bit count alone,
+        // and the 64-bit reciprocals of the powers, which must never be too high (so an estimate
+        // can only fall short) and at most one unit too low.
+        for (int bits = 10; bits < LeadingDigits.CappedBits; bits++)
+        {
+            int e = LeadingDigits.BaseExponent(bits);
+            Assert.True(Powers[e + 2] <= BigInteger.Pow(2, bits - 1) && BigInteger.Pow(2, bits - 1) < Powers[e + 3], $"{bits} bits: 10^{e}");
+        }
+        var limit = BigInteger.Pow(2, 64);
+        for (int e = 0; e <= LeadingDigits.BaseExponent(LeadingDigits.CappedBits - 1); e++)
+        {
+            var r = LeadingDigits.ReciprocalOf(e);
+            Assert.Equal(Powers[e].GetBitLength(), r.Bits);
+            var exact = BigInteger.Min((BigInteger.One << (63 + r.Bits)) / Powers[e], limit - 1);
+            Assert.True(r.Value == exact || r.Value == exact - 1, $"10^-{e}: {r.Value} against {exact}");
+        }
+    }
+
     // 100,000 amounts of each shape against the display of their written-out digits. Round
     // amounts, powers of ten next door and runs of nines sit on a digit boundary, where the first
     // digits come from an exact comparison rather than the logarithm.
