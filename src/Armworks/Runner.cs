@@ -266,7 +266,7 @@ public static class Runner
             ["backups"] = new Dictionary<string, object?> { ["count"] = copies.Count, ["latest"] = copies.Count > 0 ? copies[^1] : null },
         };
         session.Report(report);
-        var json = JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
+        var json = ReportJson.Write(report);
         if (target == "-") Console.Out.WriteLine(json);
         else File.WriteAllText(target, json + Environment.NewLine);
     }
