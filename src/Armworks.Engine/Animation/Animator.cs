@@ -170,10 +170,11 @@ public sealed class Animator : Behaviour
         if (_controller == null) return;
         if (!_bound) Bind();
         var layers = _layers;
-        foreach (var layer in layers) layer.TakeTriggerTransitions();
+        if (_setTriggers > 0)
+            foreach (var layer in layers) layer.TakeTriggerTransitions();
         foreach (var layer in layers)
             if (!layer.Advance(deltaTime)) return; // a receiver disabled it or swapped its controller
-        ApplyCurves(layers, Engine.Canvases.IsSeen(Object, Engine.Time.FrameCount));
+        if (_targets.Length > 0) ApplyCurves(layers, Engine.Canvases.IsSeen(Object, Engine.Time.FrameCount));
     }
 
     /// <summary>Calls the receiver on every component of the object; false when that stopped this animator.</summary>
@@ -182,7 +183,7 @@ public sealed class Animator : Behaviour
         var generation = _generation;
         var owner = Object;
         var receivers = Engine.Animators.Receivers;
-        var components = owner.Components;
+        var components = owner.ComponentList;
         var found = false;
         for (var i = 0; i < components.Count; i++)
         {
@@ -229,7 +230,6 @@ public sealed class Animator : Behaviour
     // branches that take pointer hits.
     private void ApplyCurves(LayerPlayback[] layers, bool seen)
     {
-        if (_targets.Length == 0) return;
         if (!seen && !DrivesHits()) return;
         var stamp = ++_stamp;
         if (stamp == int.MaxValue) { Array.Clear(_stamps); _stamp = stamp = 1; }

@@ -35,21 +35,33 @@ internal sealed class LayerPlayback
     private int _nextEvent;
 
     // What the tick reads of the current state, fixed while it plays (clips are sealed): its
-    // events, its length, and whether it only wraps (loops with no event and no end transition).
+    // events, its length, its speed, and whether it only wraps (loops with no event and no end
+    // transition); and where the next event lies and the next boundary (that event or the end).
     private AnimationEvent[] _events = [];
     private double _length;
+    private double _stateSpeed;
     private bool _onlyWraps;
+    private double _nextEventTime = double.PositiveInfinity;
+    private double _boundary;
 
     public void Enter(AnimatorState? state)
     {
         State = state;
         Position = 0;
         Loops = 0;
-        _nextEvent = 0;
         var clip = state?.Clip;
         _events = clip?.SealedEvents ?? [];
         _length = clip?.Length ?? 0f;
+        _stateSpeed = state?.Speed ?? 0f;
         _onlyWraps = _events.Length == 0 && clip is { Loops: true } && state!.EndTransitions.Length == 0;
+        SetNextEvent(0);
+    }
+
+    private void SetNextEvent(int index)
+    {
+        _nextEvent = index;
+        _nextEventTime = index < _events.Length ? _events[index].Time : double.PositiveInfinity;
+        _boundary = Math.Min(_nextEventTime, _length);
     }
 
     /// <summary>Jumps into <paramref name="state"/> at a normalized time; events before it do not fire, events at it will.</summary>
@@ -68,7 +80,9 @@ internal sealed class LayerPlayback
         else t = Math.Min(t, 1.0);
         Position = t * clip.Length;
         var events = _events;
-        while (_nextEvent < events.Length && events[_nextEvent].Time < Position) _nextEvent++;
+        var next = 0;
+        while (next < events.Length && events[next].Time < Position) next++;
+        SetNextEvent(next);
     }
 
     public AnimatorStateInfo Info
@@ -119,15 +133,13 @@ internal sealed class LayerPlayback
             var state = State;
             if (state == null) return true;
             // Read every pass: an event receiver may have changed the speed or the state.
-            var speed = (double)_animator.Speed * state.Speed;
+            var speed = (double)_animator.Speed * _stateSpeed;
             if (!(speed > 0) || !(remaining > 0)) return true;
-
-            var length = _length;
-            var events = _events;
 
             if (_onlyWraps)
             {
                 // Nothing can happen inside this clip: wrap arithmetically.
+                var length = _length;
                 var p = Position + remaining * speed;
                 if (p >= length)
                 {
@@ -139,8 +151,7 @@ internal sealed class LayerPlayback
                 return true;
             }
 
-            double nextEvent = _nextEvent < events.Length ? events[_nextEvent].Time : double.PositiveInfinity;
-            var boundary = Math.Min(nextEvent, length);
+            var boundary = _boundary;
             var need = Math.Max(0, (boundary - Position) / speed);
             if (need > remaining)
             {
@@ -150,9 +161,10 @@ internal sealed class LayerPlayback
             remaining -= need;
             Position = boundary;
 
-            if (nextEvent <= boundary)
+            if (_nextEventTime <= boundary)
             {
-                var receiver = events[_nextEvent++].Receiver;
+                var receiver = _events[_nextEvent].Receiver;
+                SetNextEvent(_nextEvent + 1);
                 if (!_animator.FireEvent(receiver)) return false;
                 continue;
             }
@@ -176,7 +188,7 @@ internal sealed class LayerPlayback
             if (state.Clip is { Loops: true })
             {
                 Position = 0;
-                _nextEvent = 0;
+                SetNextEvent(0);
                 if (Loops < int.MaxValue) Loops++;
                 continue;
             }

@@ -241,6 +241,14 @@ public sealed class Lifecycle
         return true;
     };
 
+    /// <summary>Calls one of the behaviour's callbacks (a static lambda: nothing is made per call), reporting a failure.</summary>
+    internal void Guard(Behaviour b, Action<Behaviour> call)
+    {
+        if (ThrowOnError) { call(b); return; }
+        try { call(b); }
+        catch (Exception e) { Report(b, e); }
+    }
+
     internal void Guard(Behaviour b, Action call)
     {
         if (ThrowOnError) { call(); return; }

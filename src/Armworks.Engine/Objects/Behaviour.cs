@@ -106,7 +106,7 @@ public abstract class Behaviour : Component
     {
         if (Awoken) return;
         Awoken = true;
-        Engine.Lifecycle.Guard(this, Awake);
+        Engine.Lifecycle.Guard(this, static b => b.Awake());
     }
 
     internal void RaiseEnable()
@@ -115,7 +115,7 @@ public abstract class Behaviour : Component
         EnableRaised = true;
         if (!Started) Engine.Lifecycle.QueueStart(this);
         else Engine.Lifecycle.Wake(this);
-        Engine.Lifecycle.Guard(this, OnEnable);
+        Engine.Lifecycle.Guard(this, static b => b.OnEnable());
     }
 
     internal void RaiseDisable()
@@ -123,7 +123,7 @@ public abstract class Behaviour : Component
         if (!EnableRaised) return;
         EnableRaised = false;
         Engine.Lifecycle.Sleep(this);
-        Engine.Lifecycle.Guard(this, OnDisable);
+        Engine.Lifecycle.Guard(this, static b => b.OnDisable());
     }
 
     internal IEnumerator? RaiseStart()
@@ -141,6 +141,6 @@ public abstract class Behaviour : Component
 
     internal void RaiseDestroy()
     {
-        if (Awoken) Engine.Lifecycle.Guard(this, OnDestroy);
+        if (Awoken) Engine.Lifecycle.Guard(this, static b => b.OnDestroy());
     }
 }

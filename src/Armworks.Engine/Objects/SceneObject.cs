@@ -59,6 +59,10 @@ public class SceneObject
     public SceneObject GetChild(int index) => _children[index];
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for the engine's per-frame walks (no interface call per element).
+    internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The scene this object lives in; null while detached.</summary>
     public Scene? Scene => _parent != null ? _parent.Scene : _rootScene;
 
@@ -199,8 +203,9 @@ public class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) return t;
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) return t;
         return null;
     }
 
@@ -229,8 +234,10 @@ public class SceneObject
         if (!includeInactive && !_activeInHierarchy && Scene != null) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in _children)
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!includeInactive && !child._activeSelf) continue;
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;

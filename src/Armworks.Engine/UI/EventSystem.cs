@@ -233,7 +233,7 @@ public sealed class EventSystem(GameEngine engine)
     {
         for (var o = start; o != null; o = o.Parent)
         {
-            var components = o.Components;
+            var components = o.ComponentList;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is T handler && IsLive(handler)) return handler;
         }
@@ -245,7 +245,7 @@ public sealed class EventSystem(GameEngine engine)
     {
         for (var o = start; o != null; o = o.Parent)
         {
-            var components = o.Components;
+            var components = o.ComponentList;
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is IDragHandler handler && IsLive(handler)
                     && handler is not IInteractable { Interactable: false }) return handler;
@@ -284,6 +284,14 @@ public sealed class EventSystem(GameEngine engine)
         return null;
     }
 
+    // The object's first live canvas is enabled: a canvas of its own, which its own pass tests.
+    private static bool StartsCanvas(List<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas { IsDestroyed: false } canvas) return canvas.Enabled;
+        return false;
+    }
+
     private static float InheritedAlpha(SceneObject o)
     {
         var a = 1f;
@@ -295,20 +303,20 @@ public sealed class EventSystem(GameEngine engine)
     private static Graphic? HitTree(SceneObject o, Vector2 local, float parentAlpha, bool topLevel)
     {
         if (!o.ActiveInHierarchy || !o.HasRaycastTargets) return null;
-        if (!topLevel && o.GetComponent<Canvas>() is { Enabled: true }) return null;
+        var components = o.ComponentList;
+        if (!topLevel && StartsCanvas(components)) return null;
         var alpha = parentAlpha * o.Alpha;
         if (alpha <= 0.001f) return null;
         var size = o.Rect.Size;
         var inside = local.X >= 0 && local.Y >= 0 && local.X < size.X && local.Y < size.Y;
 
-        var components = o.Components;
         var clips = false;
         for (var i = 0; i < components.Count && !clips; i++)
             clips = components[i] is IClipper { ClipsChildren: true } && components[i] is Behaviour { Enabled: true };
 
         if (inside || !clips)
         {
-            var children = o.Children;
+            var children = o.ChildList;
             for (var i = children.Count - 1; i >= 0; i--)
             {
                 var child = children[i];
