@@ -68,7 +68,9 @@ public sealed class ArmworksGame : IGameSession
         List<string> problems;
         try
         {
-            problems = MasterData.MasterTableRules.Check(MasterData.MasterTableSet.Load(new KxUL.Loader.EngineMasterTextSource(engine.Resources, keep: false)));
+            // The owners of the tables take the rows parsed here when they load the same texts.
+            using (KxUL.Loader.MasterDataLoader.KeepParsedTables(engine))
+                problems = MasterData.MasterTableRules.Check(MasterData.MasterTableSet.Load(new KxUL.Loader.EngineMasterTextSource(engine.Resources, keep: false)));
         }
         catch (KxUL.Loader.MasterDataException e)
         {

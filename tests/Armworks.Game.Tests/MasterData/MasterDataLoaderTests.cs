@@ -144,4 +144,30 @@ public sealed class MasterDataLoaderTests : IDisposable
         Assert.Equal(Path, e.Path);
         Assert.Empty(rows);
     }
+
+    [Fact]
+    public void Tables_parsed_while_kept_are_taken_once_by_the_next_load_of_the_same_text()
+    {
+        var engine = new GameEngine(new ResourceStore(_root));
+        var source = new DictionaryTextSource { [Path] = "1,0\n2,100\n", ["MasterData/other"] = "1,5\n" };
+        List<KxOfficeMaster> checkedRows, other;
+        using (MasterDataLoader.KeepParsedTables(engine))
+        {
+            checkedRows = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), Path, source);
+            other = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), "MasterData/other", source);
+        }
+
+        var taken = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), Path, source);
+        Assert.Equal(checkedRows, taken);
+        // Once taken, a table is parsed again: no two owners share rows.
+        var again = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), Path, source);
+        Assert.Equal([1, 2], again.Select(r => r.Level));
+        Assert.DoesNotContain(again[0], taken);
+
+        // A text that changed since is parsed as it is now.
+        source["MasterData/other"] = "1,5\n2,7\n";
+        var changed = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), "MasterData/other", source);
+        Assert.Equal([1, 2], changed.Select(r => r.Level));
+        Assert.DoesNotContain(other[0], changed);
+    }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
+using Armworks.Engine.Loop;
 
 namespace KxUL.Loader;
 
@@ -36,7 +38,51 @@ public static class MasterDataLoader
         {
             throw new MasterDataException(path, null, e.Message, e);
         }
+        if (GameEngine.CurrentOrNull is { } engine && Kept.TryGetValue(engine, out var kept))
+        {
+            if (kept.Keeping)
+            {
+                var start = list.Count;
+                Fill(list, path, CSVLoader.ReadLine(text));
+                kept.Tables[path] = (text, list.GetRange(start, list.Count - start));
+                return list;
+            }
+            // The very same text parses to the very same rows: those kept are taken, once.
+            if (kept.Tables.Remove(path, out var earlier) && ReferenceEquals(earlier.Rows.GetType(), typeof(List<T>))
+                && string.Equals(earlier.Text, text, StringComparison.Ordinal))
+            {
+                list.AddRange((List<T>)earlier.Rows);
+                return list;
+            }
+        }
         return Fill(list, path, CSVLoader.ReadLine(text));
+    }
+
+    // Tables parsed by the start's check of an engine, for the owners that load them next.
+    private static readonly ConditionalWeakTable<GameEngine, KeptTables> Kept = new();
+
+    private sealed class KeptTables
+    {
+        public bool Keeping = true;
+        public readonly Dictionary<string, (string Text, object Rows)> Tables = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// While the returned scope is open, every table loaded on <paramref name="engine"/> is kept
+    /// after it is parsed; afterwards, the first later load of the same path with the same text
+    /// takes those rows instead of parsing the text again. The start checks every table before
+    /// the game's owners load them one by one: this way each table is parsed once.
+    /// </summary>
+    public static IDisposable KeepParsedTables(GameEngine engine)
+    {
+        var kept = new KeptTables();
+        Kept.AddOrUpdate(engine, kept);
+        return new EndKeeping(kept);
+    }
+
+    private sealed class EndKeeping(KeptTables kept) : IDisposable
+    {
+        public void Dispose() => kept.Keeping = false;
     }
 
     /// <summary>
