@@ -2,5 +2,5 @@ namespace Armworks.Launcher;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Build(Runner.Run).Parse(args).Invoke();
+    public static int Main(string[] args) => CommandLine.Invoke(args, Runner.Run);
 }
