@@ -50,8 +50,7 @@ public sealed partial class Autoplay
         figures.CostPercent = percent;
         figures.Output = f.GetTotalWorkQuantityNoSkill();
         var now = CycleOutput(f);
-        var next = f.EvaluateAtLevel(f.Level + 1, () => CycleOutput(f));
-        figures.LevelGain = next - now;
+        figures.LevelGain = CycleOutputAtNextLevel(f) - now;
         figures.Cost = f.GetUpgradeCost();
         figures.LogLevelGain = LogOf(figures.LevelGain);
         figures.LogCost = LogOf(figures.Cost);

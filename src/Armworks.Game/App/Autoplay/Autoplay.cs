@@ -203,6 +203,9 @@ public sealed partial class Autoplay : BehaviourBase
 
     // --- what to buy ---
 
+    // What the best purchase found so far does; its routine is made once the choice is final.
+    private enum Purchase { None, Level, Hire, Barrier, BarrierUnlock, OpenFloor }
+
     private (IEnumerator? action, KxCurrency cost) ChooseSpending(KxMainGameMode mode)
     {
         var mines = mode.FacilityList[KxAppDefine.FacilityType.Mine];
@@ -219,8 +222,8 @@ public sealed partial class Autoplay : BehaviourBase
         // every floor: they get one first, saved for.
         // Managers come once the second floor is open: before that every coin goes to it.
         var hiring = mines.Count > 1 && IsOpen(mines[1]);
-        foreach (var f in new[] { transport, sell })
-            if (hiring && f != null && CanHire(f) && HirePrice(f) <= mode.TotalProfit * SaveForManagerSeconds) return (Hire(mode, f), HirePrice(f));
+        if (hiring && SavesForManager(transport)) return (Hire(mode, transport!), HirePrice(transport!));
+        if (hiring && SavesForManager(sell)) return (Hire(mode, sell!), HirePrice(sell!));
 
         if (transport != null && CanLevel(transport) && carRate <= sellRate && carRate < mineRate)
             return (BuyLevel(mode, transport), transport.GetUpgradeCost());
@@ -228,7 +231,8 @@ public sealed partial class Autoplay : BehaviourBase
             return (BuyLevel(mode, sell), sell.GetUpgradeCost());
 
         double bestScore = 0;
-        IEnumerator? best = null;
+        var best = Purchase.None;
+        KxFacilityBase? bestFacility = null;
         var bestCost = KxCurrency.Zero;
         foreach (var f in mines)
         {
@@ -236,15 +240,14 @@ public sealed partial class Autoplay : BehaviourBase
             if (FiguresOf(f) is { } figures)
             {
                 if (figures.LevelGain > 0 && figures.Cost > 0)
-                    ConsiderScore(Math.Exp(figures.LogLevelGain - figures.LogCost), figures.Cost, () => BuyLevel(mode, f));
+                    ConsiderScore(Math.Exp(figures.LogLevelGain - figures.LogCost), figures.Cost, Purchase.Level, f);
                 if (hiring && CanHire(f) && HirePrice(f) is var price && figures.ManagerGainPositive && price > 0)
-                    ConsiderScore(Math.Exp(figures.LogManagerGain - LogOf(price)), price, () => Hire(mode, f));
+                    ConsiderScore(Math.Exp(figures.LogManagerGain - LogOf(price)), price, Purchase.Hire, f);
                 continue;
             }
             var now = CycleOutput(f);
-            var next = f.EvaluateAtLevel(f.Level + 1, () => CycleOutput(f));
-            Consider(next - now, f.GetUpgradeCost(), () => BuyLevel(mode, f));
-            if (hiring && CanHire(f)) Consider(now * ManagerWeight, HirePrice(f), () => Hire(mode, f));
+            Consider(CycleOutputAtNextLevel(f) - now, f.GetUpgradeCost(), Purchase.Level, f);
+            if (hiring && CanHire(f)) Consider(now * ManagerWeight, HirePrice(f), Purchase.Hire, f);
         }
         if (NextClosedFloor(mines) is { } floor && floor.GetStageDataMaster() is { } row)
         {
@@ -254,32 +257,47 @@ public sealed partial class Autoplay : BehaviourBase
             if (floor.Record is { IsBarria: true, IsBarriaTimeEnd: false } barrier)
             {
                 if (!barrier.IsBarriaTime && Shown(floor.BarriaButton?.Button))
-                    Consider(gain, row.BarrierNormalMoney + row.ReleaseNormalMoney, () => TapRoutine(floor.BarriaButton!.Button!), row.BarrierNormalMoney);
+                    Consider(gain, row.BarrierNormalMoney + row.ReleaseNormalMoney, Purchase.Barrier, floor, row.BarrierNormalMoney);
             }
             else if (Shown(floor.BarriaUnlockButton?.Button))
-                Consider(gain, new KxCurrency(1), () => TapRoutine(floor.BarriaUnlockButton!.Button!), KxCurrency.Zero);
+                Consider(gain, new KxCurrency(1), Purchase.BarrierUnlock, floor, KxCurrency.Zero);
             else if (Shown(floor.ReleaseButton?.Button))
-                Consider(gain, row.ReleaseNormalMoney, () => OpenFloor(floor), row.ReleaseNormalMoney);
+                Consider(gain, row.ReleaseNormalMoney, Purchase.OpenFloor, floor, row.ReleaseNormalMoney);
         }
-        return (best, bestCost);
+        IEnumerator? action = best switch
+        {
+            Purchase.Level => BuyLevel(mode, bestFacility!),
+            Purchase.Hire => Hire(mode, bestFacility!),
+            Purchase.Barrier => TapRoutine(((KxMineFacility)bestFacility!).BarriaButton!.Button!),
+            Purchase.BarrierUnlock => TapRoutine(((KxMineFacility)bestFacility!).BarriaUnlockButton!.Button!),
+            Purchase.OpenFloor => OpenFloor((KxMineFacility)bestFacility!),
+            _ => null,
+        };
+        return (action, bestCost);
 
-        void Consider(KxCurrency gain, KxCurrency price, Func<IEnumerator> action, KxCurrency? payNow = null)
+        bool SavesForManager(KxFacilityBase? f) =>
+            f != null && CanHire(f) && HirePrice(f) <= mode.TotalProfit * SaveForManagerSeconds;
+
+        void Consider(KxCurrency gain, KxCurrency price, Purchase purchase, KxFacilityBase f, KxCurrency? payNow = null)
         {
             if (gain <= 0 || price <= 0) return;
-            ConsiderScore(Ratio(gain, price), price, action, payNow);
+            ConsiderScore(Ratio(gain, price), price, purchase, f, payNow);
         }
 
-        void ConsiderScore(double score, KxCurrency price, Func<IEnumerator> action, KxCurrency? payNow = null)
+        void ConsiderScore(double score, KxCurrency price, Purchase purchase, KxFacilityBase f, KxCurrency? payNow = null)
         {
             if (score <= bestScore) return;
             bestScore = score;
-            best = action();
+            best = purchase;
+            bestFacility = f;
             bestCost = payNow ?? price;
         }
     }
 
     /// <summary>What a floor's workers bring up in one cycle; per-second figures round to 0 on early floors.</summary>
     private static KxCurrency CycleOutput(KxFacilityBase f) => f.GetMiningMax() * f.GetNumWorker();
+
+    private static KxCurrency CycleOutputAtNextLevel(KxFacilityBase f) => f.EvaluateAtLevel(f.Level + 1, () => CycleOutput(f));
 
     private static double Ratio(KxCurrency a, KxCurrency b) => Math.Exp(LogOf(a) - LogOf(b));
 

@@ -28,6 +28,16 @@ public sealed partial class KxMineFacility
     {
         // A closed floor has nobody working (and nobody would collect what it made).
         if (!IsOpen) return;
+        if (!_tapHintOver) EndTapHint();
+        StartIdleWorkersStaggered(_workerActor);
+    }
+
+    // The first tap on a floor ends the tap hint for good; a managed floor touches itself every
+    // frame, so once the hint is seen over the floor stops asking.
+    private bool _tapHintOver;
+
+    private void EndTapHint()
+    {
         var tutorial = GameMode?.TutorialManager;
         if (tutorial is { IsEndMineFastAction: false })
         {
@@ -35,7 +45,7 @@ public sealed partial class KxMineFacility
             TutorialList.MiningTutorial?.SetActive(false);
             tutorial.IsEndMineFastAction = true;
         }
-        StartIdleWorkersStaggered(_workerActor);
+        _tapHintOver = tutorial is { IsEndMineFastAction: true };
     }
 
     protected override IEnumerable<KxWorkerBase> SkillWorkers => _workerActor;

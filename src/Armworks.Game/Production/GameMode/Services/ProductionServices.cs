@@ -14,6 +14,7 @@ namespace Armworks.Production;
 public sealed class ProductionServices
 {
     private readonly GameEngine _engine;
+    private ContextSlots _found = new();
     // The scene-load count at which a lookup found nothing.
     private readonly Dictionary<Type, int> _missedAt = [];
 
@@ -29,9 +30,8 @@ public sealed class ProductionServices
     /// <summary>The first loaded component implementing <typeparamref name="T"/>, or null.</summary>
     public T? Find<T>() where T : class
     {
-        // Callers ask every frame: a hit is one array read, without hashing the type.
-        var slot = Slot<T>.Index;
-        if (slot < _hits.Length && _hits[slot] is { } known && !IsGone(known)) return System.Runtime.CompilerServices.Unsafe.As<T>(known);
+        // Callers ask every frame: a hit is one slot read, without hashing the type.
+        if (_found.Find<T>() is { } known && !IsGone(known)) return known;
         var type = typeof(T);
         if (_missedAt.TryGetValue(type, out var missedAtLoad) && missedAtLoad == _engine.Scenes.LoadCount) return null;
 
@@ -41,8 +41,7 @@ public sealed class ProductionServices
             result = root.GetComponentInChildren<T>(includeInactive: true);
             if (result != null) break;
         }
-        if (slot >= _hits.Length) Array.Resize(ref _hits, Math.Max(slot + 1, _hits.Length * 2));
-        _hits[slot] = result;
+        _found.Set(result);
         if (result == null) _missedAt[type] = _engine.Scenes.LoadCount;
         else _missedAt.Remove(type);
         return result;
@@ -51,16 +50,8 @@ public sealed class ProductionServices
     /// <summary>Drops what the lookups remember, for a service that is added without a scene load.</summary>
     public void Forget()
     {
-        Array.Clear(_hits);
+        _found = new ContextSlots();
         _missedAt.Clear();
-    }
-
-    // The found services by a number each service type draws once.
-    private object?[] _hits = new object?[8];
-    private static int _slots;
-    private static class Slot<T>
-    {
-        public static readonly int Index = Interlocked.Increment(ref _slots) - 1;
     }
 
     private static bool IsGone(object service) => service is Engine.Objects.Component { IsDestroyed: true };
