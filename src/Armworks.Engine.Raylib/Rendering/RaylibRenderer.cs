@@ -58,13 +58,14 @@ public sealed class RaylibRenderer : IRenderer
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(bars.R, bars.G, bars.B, bars.A));
         _transforms.Reset(_box.CanvasToScreen);
         _clips.Reset(_box.CanvasRect);
+        _emit.BeginFrame();
         _scissor = default;
         ApplyScissor();
     }
 
     internal void EndFrame()
     {
-        _emit.Flush();
+        _emit.EndFrame();
         Rlgl.DisableScissorTest();
         _drawing = false;
     }
@@ -90,15 +91,13 @@ public sealed class RaylibRenderer : IRenderer
     {
         var clip = _clips.Current;
         if (clip == _scissor || !_drawing) return;
-        _emit.Flush();
         _scissor = clip;
         // Scissor works in framebuffer pixels with y up; round edges, not sizes, so nested
         // clips that share an edge share the pixel too.
         var s = _box.PixelScale;
         int x0 = (int)MathF.Round(clip.X * s), x1 = (int)MathF.Round(clip.Right * s);
         int y0 = (int)MathF.Round(clip.Y * s), y1 = (int)MathF.Round(clip.Bottom * s);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, Raylib_cs.Raylib.GetRenderHeight() - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _emit.SetScissor(x0, Raylib_cs.Raylib.GetRenderHeight() - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0), clip);
     }
 
     /// <summary>Whether a draw can be skipped: outside a frame, or nothing of it inside the clip.</summary>
@@ -112,6 +111,7 @@ public sealed class RaylibRenderer : IRenderer
         var r = _box.CanvasRect;
         _emit.BeginSolid(color);
         _emit.Quad(r.Position, new Vector2(r.X, r.Bottom), new Vector2(r.Right, r.Bottom), new Vector2(r.Right, r.Y), clockwise: false);
+        if (color.A == 255) _emit.Covers(r);
     }
 
     public void FillRect(RectF rect, Color color)
@@ -128,6 +128,7 @@ public sealed class RaylibRenderer : IRenderer
             var min = Vector2.Min(a, b);
             var max = Vector2.Max(a, b);
             _emit.Quad(min, new Vector2(min.X, max.Y), max, new Vector2(max.X, min.Y), clockwise: false);
+            if (color.A == 255) _emit.Covers(new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y));
             return;
         }
         _emit.Quad(t.Apply(rect.X, rect.Y), t.Apply(rect.X, rect.Bottom), t.Apply(rect.Right, rect.Bottom),
@@ -146,6 +147,9 @@ public sealed class RaylibRenderer : IRenderer
         var n = Outline(rect, r, segments, 0);
         _emit.BeginSolid(color);
         Fan(t.Apply(rect.Center), 0, n, clockwise: !t.Mirrored);
+        // Inset by (1 - 1/√2) of the radius, a corner of the inner rectangle meets the arc.
+        var k = 0.3f * r;
+        if (color.A == 255 && t.AxisAligned) _emit.Covers(t.Bounds(rect.X + k, rect.Y + k, rect.Width - 2 * k, rect.Height - 2 * k));
     }
 
     public void StrokeRect(RectF rect, float thickness, Color color, float radius = 0)
@@ -282,6 +286,7 @@ public sealed class RaylibRenderer : IRenderer
         _emit.BeginShaded();
         _emit.ShadedQuad(t.Apply(rect.X, rect.Y), top, t.Apply(rect.X, rect.Bottom), bottom,
             t.Apply(rect.Right, rect.Bottom), bottom, t.Apply(rect.Right, rect.Y), top, clockwise: Turned(rect, t.Mirrored));
+        if (top.A == 255 && bottom.A == 255 && t.AxisAligned) _emit.Covers(t.Bounds(rect.X, rect.Y, rect.Width, rect.Height));
     }
 
     // ---- text ----
@@ -294,7 +299,7 @@ public sealed class RaylibRenderer : IRenderer
         var width = face.MeasureEm(text) * size;
         if (Culled(t.Bounds(position.X, position.Y, width, size))) return;
 
-        ref readonly var atlas = ref face.AtlasFor(size * t.Scale * _box.PixelScale);
+        ref readonly var atlas = ref face.AtlasFor(size * t.Scale * _box.PixelScale, out var solidUv);
         // Snap the start of an upright line to a framebuffer pixel so its glyphs sit on the grid.
         var snap = Vector2.Zero;
         if (t.AxisAligned)
@@ -303,7 +308,7 @@ public sealed class RaylibRenderer : IRenderer
             snap = (new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)) - origin) / _box.PixelScale;
         }
 
-        _emit.BeginTextured(atlas.Texture.Id, color);
+        _emit.BeginTextured(atlas.Texture.Id, color, solidUv);
         var pen = position.X;
         foreach (var rune in text.EnumerateRunes())
         {
