@@ -7,8 +7,8 @@ namespace Armworks.Bench;
 /// <summary>
 /// The money labels: display text of an amount and its expansion back to digits, against the
 /// integer's own decimal text, from one digit up to the first length that is capped (999zz).
-/// Random amounts take the logarithm's estimate; round ones ("15" then zeros, the shape of every
-/// table price) sit on a digit boundary and take the exact comparison.
+/// Random amounts take the estimate from the top bits alone; round ones ("15" then zeros, the
+/// shape of every table price) sit on a digit boundary and take the exact comparison.
 /// </summary>
 [MemoryDiagnoser]
 public class MoneyTextBenchmarks
@@ -66,7 +66,7 @@ public class MoneyTextBenchmarks
     [Benchmark]
     public string ToCurrencyStrRound() => _roundAmount.ToCurrencyStr();
 
-    // A different amount and text every call (1024 in turn; the 900 texts stay cached).
+    // A different amount and text every call (1024 in turn, their first digits through all 900).
     [Benchmark]
     public string ToCurrencyStrVaried() => _varied[_next++ & 1023].ToCurrencyStr();
 

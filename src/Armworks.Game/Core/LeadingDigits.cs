@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Armworks.Core;
 
@@ -117,7 +118,7 @@ internal static class LeadingDigits
     {
         int e = BaseExponent(bits);
         Reciprocal r = Reciprocals[e];
-        ulong product = Math.BigMul(top, r.Value, out _);
+        ulong product = Bmi2.X64.IsSupported ? Bmi2.X64.MultiplyNoFlags(top, r.Value) : Math.BigMul(top, r.Value, out _);
         // product / 2^shift is the ratio: shift lies between 52 and 57, the fraction below it.
         int shift = 63 + r.Bits - bits;
         ulong fraction = (1UL << shift) - 1;
@@ -167,49 +168,50 @@ internal static class LeadingDigits
     private static bool AtLeast(ReadOnlySpan<uint> words, int multiplier, int exponent)
     {
         // The threshold of the last call first: a label shows the same price frame after frame.
+        uint key = (uint)multiplier << 16 | (uint)exponent;
         var threshold = _last;
-        if (threshold == null || !Holds(threshold, multiplier, exponent)) threshold = Find(multiplier, exponent);
-        return Compare(words, threshold.AsSpan(0, threshold.Length - 2)) >= 0;
+        if (threshold == null || threshold[0] != key) threshold = Find(key, multiplier, exponent);
+        // c × 10^e is a multiple of 2^e: its lowest e / 32 words are zero and are not kept, so only
+        // the words above them decide (equal there, the size is at least the threshold).
+        int zeros = exponent >> 5;
+        if (words.Length != zeros + threshold.Length - 1) return words.Length > zeros + threshold.Length - 1;
+        return Compare(words[zeros..], threshold.AsSpan(1)) >= 0;
     }
 
-    // A threshold is the words of c × 10^e followed by c and e, in one array.
-    private static bool Holds(uint[] threshold, int multiplier, int exponent) =>
-        threshold[^2] == (uint)multiplier && threshold[^1] == (uint)exponent;
-
-    // The cache's slot, or a new threshold in it, out of line: a miss builds words.
+    // The cache's slot, or a new threshold in it, out of line: a miss builds words. A threshold
+    // is its key (c and e) followed by the words of c × 10^e above its lowest e / 32 words.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static uint[] Find(int multiplier, int exponent)
+    private static uint[] Find(uint key, int multiplier, int exponent)
     {
         int slot = (multiplier * 31 + exponent) & (Thresholds.Length - 1);
         var threshold = Thresholds[slot];
-        if (threshold == null || !Holds(threshold, multiplier, exponent))
+        if (threshold == null || threshold[0] != key)
         {
             // c × 10^e has at most one word more than 10^e.
             uint[] power = Power(exponent);
-            Span<uint> product = stackalloc uint[power.Length + 1];
+            int zeros = exponent >> 5;
+            Span<uint> product = stackalloc uint[power.Length + 1 - zeros];
             ulong carry = 0;
-            for (int i = 0; i < power.Length; i++)
+            for (int i = zeros; i < power.Length; i++)
             {
                 carry += (ulong)power[i] * (uint)multiplier;
-                product[i] = (uint)carry;
+                product[i - zeros] = (uint)carry;
                 carry >>= 32;
             }
             product[^1] = (uint)carry;
             if (carry == 0) product = product[..^1];
-            threshold = new uint[product.Length + 2];
-            product.CopyTo(threshold);
-            threshold[^2] = (uint)multiplier;
-            threshold[^1] = (uint)exponent;
+            threshold = new uint[product.Length + 1];
+            threshold[0] = key;
+            product.CopyTo(threshold.AsSpan(1));
             Thresholds[slot] = threshold;
         }
         _last = threshold;
         return threshold;
     }
 
-    // Compares two amounts given as little-endian words with no zero word on top.
+    // Compares two amounts of the same number of words, little-endian.
     private static int Compare(ReadOnlySpan<uint> left, ReadOnlySpan<uint> right)
     {
-        if (left.Length != right.Length) return left.Length.CompareTo(right.Length);
         // A round amount equals its threshold: one vectorised pass says so.
         if (left.SequenceEqual(right)) return 0;
         int i = left.Length - 1;
