@@ -36,6 +36,11 @@ public sealed class Animator : Behaviour
     private int _drivesHitsEpoch;
     private bool _drivesHitsKnown;
 
+    // Each event name's receivers on the object's components, index by index, as of a version
+    // of its component list (keyed by the clips' own strings; emptied with a new controller).
+    private readonly Dictionary<string, Action<Component>?[]> _receiversByName = new(ReferenceEqualityComparer.Instance);
+    private int _receiversVersion = -1;
+
     // Membership of the engine's animator list (kept by the system).
     internal bool Registered;
     internal bool Listed;
@@ -56,6 +61,7 @@ public sealed class Animator : Behaviour
             _triggers = new bool[value?.TriggerCount ?? 0];
             _setTriggers = 0;
             _bound = false;
+            _receiversByName.Clear();
         }
     }
 
@@ -184,12 +190,15 @@ public sealed class Animator : Behaviour
         var owner = Object;
         var receivers = Engine.Animators.Receivers;
         var components = owner.ComponentList;
+        var version = owner.ListsVersion;
+        var known = ReceiversOf(receiver, receivers, components, version);
         var found = false;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (c.IsDestroyed) continue;
-            var invoker = receivers.Find(c.GetType(), receiver);
+            // A receiver that changed the component list leaves the rest to be looked up one by one.
+            var invoker = owner.ListsVersion == version ? known[i] : receivers.Find(c.GetType(), receiver);
             if (invoker == null) continue;
             found = true;
             try { invoker.Invoke(c); }
@@ -198,6 +207,20 @@ public sealed class Animator : Behaviour
         }
         if (!found) receivers.ReportMissing(receiver, owner);
         return generation == _generation && IsActiveAndEnabled;
+    }
+
+    private Action<Component>?[] ReceiversOf(string receiver, EventReceivers receivers, List<Component> components, int version)
+    {
+        if (version != _receiversVersion)
+        {
+            _receiversByName.Clear();
+            _receiversVersion = version;
+        }
+        if (_receiversByName.TryGetValue(receiver, out var known)) return known;
+        known = new Action<Component>?[components.Count];
+        for (var i = 0; i < known.Length; i++) known[i] = receivers.Find(components[i].GetType(), receiver);
+        _receiversByName.Add(receiver, known);
+        return known;
     }
 
     private void Bind()

@@ -19,8 +19,15 @@ public sealed class ContextSlots
     /// <summary>The T of this instance, made on first use.</summary>
     public T Get<T>() where T : class, new()
     {
+        // Small enough to inline where T is known, so the slot number and the type test come
+        // down to a constant and one compare; the first use makes the T out of line.
         var i = Slot<T>.Index;
-        if (i < _slots.Length && _slots[i] is T found) return found;
+        var slots = _slots;
+        return (uint)i < (uint)slots.Length && slots[i] is T found ? found : Make<T>();
+    }
+
+    private T Make<T>() where T : class, new()
+    {
         var made = new T();
         Set(made);
         return made;

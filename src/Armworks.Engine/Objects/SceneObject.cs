@@ -62,6 +62,8 @@ public class SceneObject
     // The lists themselves, for the engine's per-frame walks (no interface call per element).
     internal List<SceneObject> ChildList => _children;
     internal List<Component> ComponentList => _components;
+    /// <summary>Moves whenever the component or child list changes.</summary>
+    internal int ListsVersion => _version;
 
     /// <summary>The scene this object lives in; null while detached.</summary>
     public Scene? Scene => _parent != null ? _parent.Scene : _rootScene;

@@ -85,6 +85,20 @@ public class EventTests
     }
 
     [Fact]
+    public void A_component_added_by_a_receiver_hears_that_event_and_the_later_ones()
+    {
+        var clip = new AnimationClip("x", 1f).AddEvent(0f, "A").AddEvent(0.5f, "A");
+        var (c, _) = Controller(("X", clip));
+        var rig = new AnimatorRig(c);
+        SecondReceiver? added = null;
+        rig.Journal.OnCall = _ => added ??= rig.Object.AddComponent<SecondReceiver>();
+
+        rig.Step(frames: 12);
+        Assert.Equal(["A", "A"], rig.Calls);
+        Assert.Equal(2, added!.ACount);
+    }
+
+    [Fact]
     public void A_failing_receiver_is_reported_and_the_others_still_run()
     {
         var clip = new AnimationClip("x", 1f).AddEvent(0f, "A").AddEvent(0.5f, "B");
