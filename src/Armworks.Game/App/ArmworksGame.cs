@@ -21,6 +21,14 @@ public sealed class ArmworksGame : IGameSession
 
     private ArmworksGame(GameEngine engine) => _engine = engine;
 
+    // What the game stores under its keys: the queued records, the app record, the items, the statistics.
+    private static readonly Type[] SavedRecordTypes =
+    [
+        typeof(SaveData.KxAppData), typeof(SaveData.KxFacilityData), typeof(SaveData.KxGameMoneyData), typeof(SaveData.KxStageData),
+        typeof(SaveData.KxTutorialData), typeof(SaveData.KxAdminData), typeof(SaveData.KxStageAdminData),
+        typeof(List<SaveData.KxItemData>), typeof(Stats.PlayStatsData),
+    ];
+
     public IReadOnlyList<string> SceneHistory => _sceneHistory;
     public long Launches { get; private set; }
 
@@ -28,6 +36,7 @@ public sealed class ArmworksGame : IGameSession
     {
         engine.MakeCurrent();
         Log.MinimumLevel = LogLevel.Info;
+        KxUL.Utils.XmlDocumentCodec.PrepareWriters(SavedRecordTypes);
         var game = new ArmworksGame(engine);
         GameContext.Of(engine).Game = game;
         if (CheckMasterData(engine) is { } problem)

@@ -35,6 +35,16 @@ internal static class XmlDocumentCodec
     // No xsi/xsd declarations on the root: the documents stay plain member elements.
     private static readonly XmlSerializerNamespaces NoNamespaces = CreateNoNamespaces();
 
+    /// <summary>
+    /// Works out, on a pool thread, how the records' writer writes each type, so that the first
+    /// auto-saves on the game's thread find it done.
+    /// </summary>
+    public static void PrepareWriters(IReadOnlyList<Type> types) =>
+        ThreadPool.QueueUserWorkItem(static list =>
+        {
+            foreach (var type in list) XmlRecordWriter.Handles(type);
+        }, types, preferLocal: false);
+
     public static XmlSerializer SerializerFor(Type type) => Serializers.GetOrAdd(type, static t => new XmlSerializer(t));
 
     public static string Write(Type type, object? value)
