@@ -13,6 +13,9 @@ public class CsvDialectTests
         { "\n", [[""]] },
         { "", [] },
         { "a\r\n\r\nb\r\n", [["a"], [""], ["b"]] },
+        { "a\r", [["a"]] },
+        { "\r\r\n\n\r", [[""], [""], [""], [""]] },
+        { "a\n\rb", [["a"], [""], ["b"]] },
     };
 
     [Theory]
@@ -20,6 +23,7 @@ public class CsvDialectTests
     public void Every_line_is_a_row_and_a_final_terminator_adds_none(string text, string[][] expected)
     {
         Assert.Equal(expected, CSVLoader.ReadLine(text).ToArray());
+        Assert.Equal(expected.Length, CSVLoader.CountRows(text));
     }
 
     [Theory]

@@ -18,21 +18,34 @@ public static class CSVLoader
     {
         ArgumentNullException.ThrowIfNull(text);
         var rows = new List<string[]>();
-        var start = 0;
-        while (start < text.Length)
-        {
-            // A line ends at "\n", "\r\n" or a lone "\r"; a terminator at the very end adds no row.
-            var end = text.IndexOfAny(['\r', '\n'], start);
-            if (end < 0)
-            {
-                rows.Add(SplitFields(text[start..]));
-                break;
-            }
-            rows.Add(SplitFields(text[start..end]));
-            start = end + 1;
-            if (text[end] == '\r' && start < text.Length && text[start] == '\n') start++;
-        }
+        for (var start = 0; NextLine(text, ref start) is var (from, to);) rows.Add(SplitFields(text[from..to]));
         return rows;
+    }
+
+    /// <summary>How many rows <see cref="ReadLine"/> reads from <paramref name="text"/>, without reading them.</summary>
+    public static int CountRows(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var count = 0;
+        for (var start = 0; NextLine(text, ref start) is not null;) count++;
+        return count;
+    }
+
+    // The line that begins at start, and start moved past its terminator; null at the end.
+    // A line ends at "\n", "\r\n" or a lone "\r"; a terminator at the very end adds no row.
+    private static (int From, int To)? NextLine(string text, ref int start)
+    {
+        if (start >= text.Length) return null;
+        var from = start;
+        var end = text.IndexOfAny(['\r', '\n'], start);
+        if (end < 0)
+        {
+            start = text.Length;
+            return (from, text.Length);
+        }
+        start = end + 1;
+        if (text[end] == '\r' && start < text.Length && text[start] == '\n') start++;
+        return (from, end);
     }
 
     private static string[] SplitFields(string line)

@@ -31,7 +31,7 @@ public sealed partial class KxGameDataManager
     {
         try
         {
-            return CSVLoader.Load(path).Count;
+            return CSVLoader.CountRows(Armworks.Engine.Loop.GameEngine.Current.Resources.LoadText(path));
         }
         catch (Exception e) when (e is ResourceNotFoundException or IOException)
         {
