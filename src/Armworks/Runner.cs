@@ -41,6 +41,9 @@ public static class Runner
         string? incoming = null;
         if (options.Restore is { } restore && !CheckRestoreFile(restore, options, out incoming)) return ExitCodes.BadRestoreFile;
         var wall = Stopwatch.StartNew();
+        // The game's tables are checked on the side while the save and the window open.
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
+        if (!options.Showcase) Armworks.App.ArmworksGame.PrepareMasterData(resources);
         SqliteKeyValueStore store;
         try
         {
@@ -64,7 +67,6 @@ public static class Runner
             : new RaylibBackend("Armworks", settings.GetInt("Window:Width", 540), settings.GetInt("Window:Height", 960), settings.GetInt("Window:Fps", 60),
                 startColor: Armworks.Content.Art.Palette.Navy);
 
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "assets"));
         var limit = options.Seconds ?? double.PositiveInfinity;
         var frameTimes = new FrameTimes();
         (double wall, double game)? interactive = null;

@@ -2,7 +2,9 @@ using Armworks.Content;
 using Armworks.Content.Scenes;
 using Armworks.Core;
 using Armworks.Engine.Core;
+using System.Runtime.CompilerServices;
 using Armworks.Engine.Loop;
+using Armworks.Engine.Resources;
 using Armworks.Engine.Scenes;
 using KxUL.Manager;
 
@@ -69,23 +71,48 @@ public sealed class ArmworksGame : IGameSession
     public string? StartFailure { get; private set; }
 
     /// <summary>
+    /// Begins the check of the shipped tables on a pool thread, as soon as the resources exist:
+    /// it then runs while the launcher opens the save and the window, and the game's start on an
+    /// engine with these resources takes its outcome (it checks for itself otherwise).
+    /// </summary>
+    public static void PrepareMasterData(ResourceStore resources) =>
+        PreparedChecks.AddOrUpdate(resources, Task.Run(() => ReadAndCheckTables(resources)));
+
+    private static readonly ConditionalWeakTable<ResourceStore, Task<TableCheck>> PreparedChecks = new();
+
+    private sealed record TableCheck(List<string> Problems, KxUL.Loader.ParsedTables Parsed);
+
+    // Every table read and held to the rules; the rows as parsed are kept for their owners.
+    private static TableCheck ReadAndCheckTables(ResourceStore resources)
+    {
+        var parsed = new KxUL.Loader.ParsedTables();
+        try
+        {
+            using (KxUL.Loader.MasterDataLoader.KeepParsedTables(parsed))
+                return new(MasterData.MasterTableRules.Check(MasterData.MasterTableSet.Load(new KxUL.Loader.EngineMasterTextSource(resources, keep: false))), parsed);
+        }
+        catch (KxUL.Loader.MasterDataException e)
+        {
+            return new([e.Message], parsed);
+        }
+    }
+
+    /// <summary>
     /// The shipped tables, read and held to every rule the game relies on before anything
     /// starts: a broken table would otherwise leave the start waiting forever or fail halfway.
     /// </summary>
     private static string? CheckMasterData(GameEngine engine)
     {
-        List<string> problems;
-        try
+        var check = PreparedChecks.TryGetValue(engine.Resources, out var prepared) && PreparedChecks.Remove(engine.Resources)
+            ? prepared.GetAwaiter().GetResult()
+            : ReadAndCheckTables(engine.Resources);
+        var problems = check.Problems;
+        if (problems.Count == 0)
         {
             // The owners of the tables take the rows parsed here when they load the same texts.
-            using (KxUL.Loader.MasterDataLoader.KeepParsedTables(engine))
-                problems = MasterData.MasterTableRules.Check(MasterData.MasterTableSet.Load(new KxUL.Loader.EngineMasterTextSource(engine.Resources, keep: false)));
+            KxUL.Loader.MasterDataLoader.HandOver(engine, check.Parsed);
+            return null;
         }
-        catch (KxUL.Loader.MasterDataException e)
-        {
-            problems = [e.Message];
-        }
-        if (problems.Count == 0) return null;
         foreach (var p in problems) Log.Error(p.StartsWith("master data", StringComparison.Ordinal) ? p : $"master data {p}");
         var more = problems.Count > 1 ? $"\n(and {problems.Count - 1} more problems, listed in the log)" : "";
         return $"{problems[0]}{more}";

@@ -146,16 +146,23 @@ public sealed class MasterDataLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Tables_parsed_while_kept_are_taken_once_by_the_next_load_of_the_same_text()
+    public async Task Tables_kept_as_parsed_and_handed_over_are_taken_once_by_the_next_load_of_the_same_text()
     {
-        var engine = new GameEngine(new ResourceStore(_root));
         var source = new DictionaryTextSource { [Path] = "1,0\n2,100\n", ["MasterData/other"] = "1,5\n" };
-        List<KxOfficeMaster> checkedRows, other;
-        using (MasterDataLoader.KeepParsedTables(engine))
+        var kept = new ParsedTables();
+        List<KxOfficeMaster> checkedRows = [], other = [];
+        // Kept on another thread, as the launcher's check does.
+        await Task.Run(() =>
         {
-            checkedRows = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), Path, source);
-            other = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), "MasterData/other", source);
-        }
+            using (MasterDataLoader.KeepParsedTables(kept))
+            {
+                checkedRows = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), Path, source);
+                other = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), "MasterData/other", source);
+            }
+        });
+        var engine = new GameEngine(new ResourceStore(_root));
+        Assert.Equal([1, 2], MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), Path, source).Select(r => r.Level));
+        MasterDataLoader.HandOver(engine, kept);
 
         var taken = MasterDataLoader.LoadMasterData(new List<KxOfficeMaster>(), Path, source);
         Assert.Equal(checkedRows, taken);

@@ -38,51 +38,48 @@ public static class MasterDataLoader
         {
             throw new MasterDataException(path, null, e.Message, e);
         }
-        if (GameEngine.CurrentOrNull is { } engine && Kept.TryGetValue(engine, out var kept))
+        if (_keeping is { } keeping)
         {
-            if (kept.Keeping)
-            {
-                var start = list.Count;
-                Fill(list, path, CSVLoader.ReadLine(text));
-                kept.Tables[path] = (text, list.GetRange(start, list.Count - start));
-                return list;
-            }
-            // The very same text parses to the very same rows: those kept are taken, once.
-            if (kept.Tables.Remove(path, out var earlier) && ReferenceEquals(earlier.Rows.GetType(), typeof(List<T>))
-                && string.Equals(earlier.Text, text, StringComparison.Ordinal))
-            {
-                list.AddRange((List<T>)earlier.Rows);
-                return list;
-            }
+            var start = list.Count;
+            Fill(list, path, CSVLoader.ReadLine(text));
+            keeping.Tables[path] = (text, list.GetRange(start, list.Count - start));
+            return list;
+        }
+        // The very same text parses to the very same rows: those handed over are taken, once.
+        if (GameEngine.CurrentOrNull is { } engine && HandedOver.TryGetValue(engine, out var handed)
+            && handed.Tables.Remove(path, out var earlier) && ReferenceEquals(earlier.Rows.GetType(), typeof(List<T>))
+            && string.Equals(earlier.Text, text, StringComparison.Ordinal))
+        {
+            list.AddRange((List<T>)earlier.Rows);
+            return list;
         }
         return Fill(list, path, CSVLoader.ReadLine(text));
     }
 
-    // Tables parsed by the start's check of an engine, for the owners that load them next.
-    private static readonly ConditionalWeakTable<GameEngine, KeptTables> Kept = new();
+    [ThreadStatic] private static ParsedTables? _keeping;
+    private static readonly ConditionalWeakTable<GameEngine, ParsedTables> HandedOver = new();
 
-    private sealed class KeptTables
+    /// <summary>
+    /// While the returned scope is open, every table this thread loads is also kept in
+    /// <paramref name="tables"/> as it was parsed. The start checks every table before the
+    /// game's owners load them one by one; handed over, the check's rows spare them the parse.
+    /// </summary>
+    public static IDisposable KeepParsedTables(ParsedTables tables)
     {
-        public bool Keeping = true;
-        public readonly Dictionary<string, (string Text, object Rows)> Tables = new(StringComparer.Ordinal);
+        var outer = _keeping;
+        _keeping = tables;
+        return new EndKeeping(outer);
     }
 
     /// <summary>
-    /// While the returned scope is open, every table loaded on <paramref name="engine"/> is kept
-    /// after it is parsed; afterwards, the first later load of the same path with the same text
-    /// takes those rows instead of parsing the text again. The start checks every table before
-    /// the game's owners load them one by one: this way each table is parsed once.
+    /// From now on the first load on <paramref name="engine"/> of a path kept in
+    /// <paramref name="tables"/>, with the same text, takes the kept rows instead of parsing.
     /// </summary>
-    public static IDisposable KeepParsedTables(GameEngine engine)
-    {
-        var kept = new KeptTables();
-        Kept.AddOrUpdate(engine, kept);
-        return new EndKeeping(kept);
-    }
+    public static void HandOver(GameEngine engine, ParsedTables tables) => HandedOver.AddOrUpdate(engine, tables);
 
-    private sealed class EndKeeping(KeptTables kept) : IDisposable
+    private sealed class EndKeeping(ParsedTables? outer) : IDisposable
     {
-        public void Dispose() => kept.Keeping = false;
+        public void Dispose() => _keeping = outer;
     }
 
     /// <summary>
@@ -126,4 +123,10 @@ public static class MasterDataLoader
         }
         return list;
     }
+}
+
+/// <summary>Tables as they were parsed, by path: the text and the rows read from it.</summary>
+public sealed class ParsedTables
+{
+    internal Dictionary<string, (string Text, object Rows)> Tables { get; } = new(StringComparer.Ordinal);
 }
