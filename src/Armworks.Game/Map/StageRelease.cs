@@ -48,5 +48,18 @@ public static class StageRelease
         return total;
     }
 
-    private static KxCurrency Amount(string text) => KxCurrency.TryParse(text, out KxCurrency v) ? v : KxCurrency.Zero;
+    // The bot and the map ask for the same stored amount again and again until it is written
+    // anew: the last text read is kept with its value (a text is immutable, so the same
+    // instance reads the same).
+    [ThreadStatic] private static string? _lastText;
+    [ThreadStatic] private static KxCurrency _lastAmount;
+
+    private static KxCurrency Amount(string text)
+    {
+        if (ReferenceEquals(text, _lastText)) return _lastAmount;
+        var amount = KxCurrency.TryParse(text, out KxCurrency v) ? v : KxCurrency.Zero;
+        _lastText = text;
+        _lastAmount = amount;
+        return amount;
+    }
 }

@@ -203,6 +203,8 @@ public sealed partial class Autoplay : BehaviourBase
 
     // --- what to buy ---
 
+    private readonly List<FloorFigures?> _openFigures = [];
+
     // What the best purchase found so far does; its routine is made once the choice is final.
     private enum Purchase { None, Level, Hire, Barrier, BarrierUnlock, OpenFloor }
 
@@ -212,9 +214,16 @@ public sealed partial class Autoplay : BehaviourBase
         var transport = mode.FacilityList[KxAppDefine.FacilityType.Transport].FirstOrDefault();
         var sell = mode.FacilityList[KxAppDefine.FacilityType.Sell].FirstOrDefault();
 
+        // Each open floor's figures, looked up once for the rates and the scores below.
         var mineRate = KxCurrency.Zero;
+        _openFigures.Clear();
         foreach (var f in mines)
-            if (IsOpen(f)) mineRate += FiguresOf(f)?.Output ?? f.GetTotalWorkQuantityNoSkill();
+        {
+            var figures = IsOpen(f) ? FiguresOf(f) : null;
+            _openFigures.Add(figures);
+            if (figures != null) mineRate += figures.Output;
+            else if (IsOpen(f)) mineRate += f.GetTotalWorkQuantityNoSkill();
+        }
         var carRate = transport != null && IsOpen(transport) ? transport.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
         var sellRate = sell != null && IsOpen(sell) ? sell.GetTotalWorkQuantityNoSkill() : KxCurrency.Zero;
 
@@ -234,10 +243,11 @@ public sealed partial class Autoplay : BehaviourBase
         var best = Purchase.None;
         KxFacilityBase? bestFacility = null;
         var bestCost = KxCurrency.Zero;
-        foreach (var f in mines)
+        for (var i = 0; i < mines.Count; i++)
         {
+            var f = mines[i];
             if (!IsOpen(f) || !CanLevel(f)) continue;
-            if (FiguresOf(f) is { } figures)
+            if (_openFigures[i] is { } figures)
             {
                 if (figures.LevelGain > 0 && figures.Cost > 0)
                     ConsiderScore(Math.Exp(figures.LogLevelGain - figures.LogCost), figures.Cost, Purchase.Level, f);

@@ -118,11 +118,11 @@ public sealed class FloorBarrier : BehaviourBase
         var adTimer = record.BarrierAdTimer;
         if (!adTimer.IsTimer && record.BarrierAdCount != 0) record.BarrierAdCount = 0;
 
-        var ads = GameMode?.Services.Ads;
         var withinPeriod = record.BarrierAdCount < KxAppDefine.FacilityBaseParam.Mine.MINE_BARRIER_TIME_NUM_AD;
         if ((adTimer.Time <= KxAppDefine.Time.MINE_BARRIER_ADD_COOL_TIME || record.BarrierAdCount <= 1) && !_isRewardedVideoAvailable && !_isAdShowing)
         {
             // Without an advert service the option stays off and shows no loading sign.
+            var ads = GameMode?.Services.Ads;
             var available = ads != null && ads.IsRewardedVideoAvailable();
             _isRewardedVideoAvailable = available;
             floor.Loading?.SetActive(ads != null && !available);

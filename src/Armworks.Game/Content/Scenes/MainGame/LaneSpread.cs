@@ -27,8 +27,8 @@ public sealed class LaneSpread : BehaviourBase
 
     protected override void LateUpdate()
     {
+        if (Object.ChildCount == _figures.Count) return;
         var children = Object.Children;
-        if (children.Count == _figures.Count) return;
         _figures.RemoveAll(f => f.IsDestroyed || f.Parent != Object);
         foreach (var child in children)
         {
