@@ -68,6 +68,28 @@ public class FloorPurchaseTests
     }
 
     [Fact]
+    public void The_super_cash_price_of_the_next_floor_follows_the_office_profit_the_frame_it_changes()
+    {
+        using var h = new GameHarness();
+        BootPastTutorial(h);
+        OpenFloorsTo(h, 1);
+        var next = Floor(2);
+        var label = next.SuperCashReleaseButton!.CashText!;
+        h.Frames(1);
+        var before = label.Text;
+        Assert.Equal(next.GetReleaseSuperCache().ToString(System.Globalization.CultureInfo.InvariantCulture), before);
+
+        // More profit lowers the price; the label shows it as soon as the figures are worked out again.
+        var first = Floor(1);
+        first.Record!.Level = 60;
+        first.SpawnWorker();
+        Mode.UpdateIdleCash();
+        h.Frames(1);
+        Assert.NotEqual(before, label.Text);
+        Assert.Equal(next.GetReleaseSuperCache().ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+    }
+
+    [Fact]
     public void Taps_while_the_stage_is_changing_spend_nothing()
     {
         using var h = new GameHarness();

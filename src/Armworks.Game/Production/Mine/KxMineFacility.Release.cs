@@ -122,15 +122,23 @@ public sealed partial class KxMineFacility
     private static int ToInt(double value) =>
         double.IsNaN(value) ? 0 : value >= int.MaxValue ? int.MaxValue : value <= int.MinValue ? int.MinValue : (int)value;
 
+    private int _shownSuperCashPrice = int.MinValue;
+
     /// <summary>The super-cash release button shows the price and is pressable exactly when it can be paid.</summary>
     public void UpdateSuperCashReleaseButton()
     {
-        if (Common is not { } common) return;
+        // Every floor hears every change of the super cash and the idle income; an open floor's
+        // release panel never shows again, so only closed floors price their opening.
+        if (Common is not { } common || Record is { IsActive: true }) return;
         var price = GetReleaseSuperCache();
         var affordable = common.SuperCash.Value >= price;
         if (SuperCashReleaseButton != null)
         {
-            if (SuperCashReleaseButton.CashText != null) SuperCashReleaseButton.CashText.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (SuperCashReleaseButton.CashText is { } text && price != _shownSuperCashPrice)
+            {
+                _shownSuperCashPrice = price;
+                text.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
             SuperCashReleaseButton.Interactable = affordable;
         }
         SetPriceColor(TextRedList.ReleaseAreaSuperCost ?? SuperCashReleaseButton?.CashText, affordable);
