@@ -212,6 +212,10 @@ public sealed class GameEngine
         Backend?.Audio.Update(Time.UnscaledDeltaTime);
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroyQueue();
-        Scenes.ProcessPending();
+        if (Scenes.HasPendingLoads)
+        {
+            Scenes.ProcessPending();
+            Lifecycle.SweepGone();
+        }
     }
 }

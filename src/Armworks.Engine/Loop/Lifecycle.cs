@@ -214,6 +214,15 @@ public sealed class Lifecycle
                 else if (target is Component c && !c.IsDestroyed) c.Object.RemoveComponentNow(c);
             }
         }
+        SweepGone();
+    }
+
+    /// <summary>
+    /// The lists let go of behaviours gone or asleep; also right after a scene change, so the
+    /// scene left behind is not held through them into the next frame.
+    /// </summary>
+    internal void SweepGone()
+    {
         if (_dirty)
         {
             if (_unregistered > 64 + _behaviours.Count / 8)

@@ -108,6 +108,10 @@ public sealed class LoadingManager : SingletonBehaviour<LoadingManager>
         // Nothing of the old scene is referenced any more; the cache of scene assets goes with it.
         SingletonBehaviour<ResourceManager>.Inst?.RemoveAll();
         ReleaseSounds?.Invoke();
+        // The old scene lived long enough to reach the collector's oldest generation, where it
+        // would wait for a full collection while the next scene is built beside it; collect it
+        // now, behind the cover, so the next scene takes its place instead of fresh memory.
+        CompactHeap();
 
         _prevName = _currName;
         _currName = sceneName;
@@ -119,7 +123,14 @@ public sealed class LoadingManager : SingletonBehaviour<LoadingManager>
     public Action? ReleaseSounds { get; set; }
 
     /// <summary>Uncovers the screen; the new scene's controller calls this once it is ready.</summary>
-    public Armworks.Engine.Routines.RoutineHandle EndChangeScene(float fadeTime) => StartRoutine(FadeOut(PlayerOptions.Current.FadeSeconds(fadeTime)));
+    public Armworks.Engine.Routines.RoutineHandle EndChangeScene(float fadeTime)
+    {
+        // What building the scene left over goes while the cover still hides the pause.
+        CompactHeap();
+        return StartRoutine(FadeOut(PlayerOptions.Current.FadeSeconds(fadeTime)));
+    }
+
+    private static void CompactHeap() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
 
     // Covering the screen (named after the cover fading in).
     private IEnumerator FadeIn(float fadeTime)

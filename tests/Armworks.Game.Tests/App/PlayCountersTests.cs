@@ -133,13 +133,20 @@ public class PlayCountersTests
     }
 
     [Fact]
-    public void The_ring_comes_back_from_its_text_and_a_ring_stored_as_a_list_is_still_read()
+    public void The_ring_comes_back_from_its_text_at_any_width_and_a_ring_stored_as_a_list_is_still_read()
     {
         var ring = new IncomeRing(3);
         for (var m = 1; m <= 4; m++) ring.Add(new IncomeSample { Minute = 29_000_000 + m, StageID = m % 2 + 1, Income = m * 1234.5e40 });
-        var back = IncomeRing.FromText(ring.ToText(), out var fault, 3);
-        Assert.Null(fault);
-        Assert.Equal(ring.ToList().Select(s => (s.Minute, s.StageID, s.Income)), back!.ToList().Select(s => (s.Minute, s.StageID, s.Income)));
+        // and so does a full day of samples at the widest numbers each field can write
+        var wide = new IncomeRing();
+        for (var m = 0; m < wide.Size; m++)
+            wide.Add(new IncomeSample { Minute = long.MinValue + m, StageID = int.MinValue + m % 3, Income = m % 2 == 0 ? double.MaxValue / (m + 1) : double.Epsilon * m });
+        foreach (var (written, size) in new[] { (ring, 3), (wide, IncomeRing.DefaultSize) })
+        {
+            var back = IncomeRing.FromText(written.ToText(), out var fault, size);
+            Assert.Null(fault);
+            Assert.Equal(written.ToList().Select(s => (s.Minute, s.StageID, s.Income)), back!.ToList().Select(s => (s.Minute, s.StageID, s.Income)));
+        }
 
         // A save from before the text form: the list is read, and the next store writes the text.
         using var h = new GameHarness();

@@ -29,7 +29,7 @@ public sealed partial class Autoplay
 
     // A new scene (another office) brings new facilities: what the bot kept about the old ones
     // goes, or it would hold the old scene in memory with every move.
-    private void ForgetOtherScenes(KxMainGameMode mode)
+    private void ForgetOtherScenes(KxMainGameMode? mode)
     {
         if (ReferenceEquals(mode, _scene)) return;
         _floorFigures.Clear();

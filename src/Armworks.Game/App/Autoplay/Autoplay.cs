@@ -58,11 +58,29 @@ public sealed partial class Autoplay : BehaviourBase
     {
         Object.DontDestroyOnLoad();
         _report.Join(Report);
+        Engine.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
     protected override void OnDestroy()
     {
         _report.Leave();
+        Engine.Scenes.SceneUnloaded -= OnSceneUnloaded;
+    }
+
+    // What the bot kept of a scene goes with it, so the office left is not in memory while the
+    // next one is built.
+    private void OnSceneUnloaded(Armworks.Engine.Scenes.Scene _)
+    {
+        if (_scene is { IsDestroyed: true }) ForgetOtherScenes(null);
+        Drop(ref _surprises);
+        Drop(ref _offer);
+        Drop(ref _wheelButton);
+        Drop(ref _reward);
+    }
+
+    private static void Drop<T>(ref T? kept) where T : Engine.Objects.Component
+    {
+        if (kept is { IsDestroyed: true }) kept = null;
     }
 
     private void Report(IDictionary<string, object?> report) =>

@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text;
 
 namespace Armworks.App.Stats;
 
@@ -85,23 +85,45 @@ public sealed class IncomeRing
     /// <summary>The first line of the ring's stored text; a sample a line after it.</summary>
     public const string TextHeader = "income-ring 1";
 
+    // The longest line a sample can write: a long, an int and a double ("R") with their
+    // signs and exponent, two spaces and the line's end.
+    private const int LongestLine = 20 + 11 + 24 + 3;
+
     /// <summary>
     /// The stored form: <see cref="TextHeader"/>, then "minute stage income" a line, oldest first
-    /// (a day of samples is about 40 KB, written in well under a millisecond).
+    /// (a day of samples is about 45,000 characters, written in well under a millisecond).
     /// </summary>
     public string ToText()
     {
-        var text = new StringBuilder(TextHeader.Length + 1 + Count * 32);
-        text.Append(TextHeader).Append('\n');
-        Span<char> number = stackalloc char[32];
-        for (var i = 0; i < Count; i++)
+        // Written in a pooled buffer: a day's text is past the large-object size, and a builder
+        // of that size left behind once a minute piles up until the next full collection.
+        var buffer = ArrayPool<char>.Shared.Rent(TextHeader.Length + 1 + Count * LongestLine);
+        try
         {
-            var sample = this[i];
-            text.Append(sample.Minute).Append(' ').Append(sample.StageID).Append(' ');
-            sample.Income.TryFormat(number, out var written, "R", CultureInfo.InvariantCulture);
-            text.Append(number[..written]).Append('\n');
+            var text = buffer.AsSpan();
+            TextHeader.CopyTo(text);
+            var at = TextHeader.Length;
+            text[at++] = '\n';
+            var invariant = CultureInfo.InvariantCulture;
+            for (var i = 0; i < Count; i++)
+            {
+                var sample = this[i];
+                sample.Minute.TryFormat(text[at..], out var written, default, invariant);
+                at += written;
+                text[at++] = ' ';
+                sample.StageID.TryFormat(text[at..], out written, default, invariant);
+                at += written;
+                text[at++] = ' ';
+                sample.Income.TryFormat(text[at..], out written, "R", invariant);
+                at += written;
+                text[at++] = '\n';
+            }
+            return new string(buffer, 0, at);
         }
-        return text.ToString();
+        finally
+        {
+            ArrayPool<char>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>The ring of a stored text, or null with the reason when no ring wrote it.</summary>

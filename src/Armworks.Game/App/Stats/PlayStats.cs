@@ -35,6 +35,7 @@ public sealed partial class PlayStats : KxUL.Behaviour.BehaviourBase
         // Every flush carries the money earned beside the wallets, so a stored state always
         // balances: cash = start + earned - spent.
         Prefs.AddFlushWriter(Store);
+        Engine.Scenes.SceneUnloaded += OnSceneUnloaded;
     }
 
     protected override void Update()
@@ -62,8 +63,23 @@ public sealed partial class PlayStats : KxUL.Behaviour.BehaviourBase
         if (Inst == this) GameContext.Current.Slots.Set<PlayStats>(null);
         Prefs.RemoveFlushWriter(Store);
         _report.Leave();
+        Engine.Scenes.SceneUnloaded -= OnSceneUnloaded;
+        LetGoOfStage();
+    }
+
+    // A stage left behind is not kept in memory through its sales counter or its mode while
+    // the next one is built.
+    private void OnSceneUnloaded(Armworks.Engine.Scenes.Scene _)
+    {
+        if (_watchedMode is { IsDestroyed: true } || _watched is { IsDestroyed: true }) LetGoOfStage();
+    }
+
+    private void LetGoOfStage()
+    {
         if (_watched != null) _watched.Sold -= OnSold;
         if (_watchedMode != null) _watchedMode.FloorOpened -= OnFloorOpened;
+        _watched = null;
+        _watchedMode = null;
     }
 
     private void WatchSales(KxMainGameMode mode)

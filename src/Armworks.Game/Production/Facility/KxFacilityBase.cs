@@ -96,6 +96,12 @@ public abstract partial class KxFacilityBase : KxGameModeBehaviour<KxMainGameMod
         // The facility's references leave the registries with it.
         _facilityData?.Clear();
         _gameMoneyData?.Clear();
+        // The manager outlives the office; its skill hooks no longer hold this floor.
+        if (_adminReference is { } admin)
+        {
+            if (admin.OnSkillButton?.Target == this) admin.OnSkillButton = null;
+            if (admin.OffSkillButton?.Target == this) admin.OffSkillButton = null;
+        }
         if (GameMode?.TutorialManager is { } tutorial)
         {
             tutorial.AdminWindowButtonActive -= SetAdminWindowButtonActive;
