@@ -21,14 +21,9 @@ public readonly partial struct KxCurrency
         int lead, length;
         if (bits < 64)
         {
-            ulong small = (ulong)size;
-            length = 4;
-            ulong below = 1000;
-            // The first three digits: the amount cut down by the powers of ten past them.
-            while (length < 20 && small / 10 >= below) { below *= 10; length++; }
-            lead = (int)(small / (below / 100));
+            (lead, length) = LeadingDigits.Of((ulong)size);
         }
-        else if (bits < OverflowBitLength)
+        else if (bits < LeadingDigits.CappedBits)
         {
             (lead, length) = LeadingDigits.Of(size);
         }

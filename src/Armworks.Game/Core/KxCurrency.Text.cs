@@ -16,10 +16,6 @@ public readonly partial struct KxCurrency
     private const string OverflowText = "999zz";
     private const string NegativeOverflowText = "-999zz";
 
-    // An amount of this many bits (negative ones included) is larger than 2^6787 > 10^2043 in
-    // size: 2044 digits or more, past the last suffix, so it needs no digits at all.
-    private const long OverflowBitLength = 6788;
-
     /// <summary>The display text of this amount (three significant digits and a suffix, or in the player's scientific notation).</summary>
     public string ToCurrencyStr() => ToCurrencyStr(this);
 

@@ -16,7 +16,10 @@ namespace Armworks.Core;
 /// </summary>
 internal static class LeadingDigits
 {
-    /// <summary>Sizes of this many bits and more have 2044 digits or more (2^6787 > 10^2043).</summary>
+    /// <summary>
+    /// Sizes of this many bits and more have 2044 digits or more (2^6787 > 10^2043): past the
+    /// last suffix, so they need no digits at all.
+    /// </summary>
     public const int CappedBits = 6788;
 
     // The largest power of ten an amount below 2^6787 is divided by: 10^2040 for 6787 bits.
