@@ -58,6 +58,9 @@ public sealed class GameContext
     /// <summary>Flushes failed since the last good one.</summary>
     internal int FailedFlushes { get; set; }
 
+    /// <summary>Flushes that went through, for a caller that needs to know whether one just did.</summary>
+    internal int GoodFlushes { get; set; }
+
     /// <summary>Per-type state: the singletons and the reference registries.</summary>
     public ContextSlots Slots { get; } = new();
 }

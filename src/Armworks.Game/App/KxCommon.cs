@@ -160,10 +160,12 @@ public sealed partial class KxCommon : BehaviourBase
         try
         {
             WriteWallets();
-            // The last-play stamp flushes the store itself; every flush takes the wallets and
-            // the whole save queue along, and the flush after it finds nothing left to write.
+            // The last-play stamp flushes the store itself, and every flush takes the wallets
+            // and the whole save queue along: a second flush would find nothing left to write.
+            // Without a stamp, or when its flush failed, this one flushes (and tries again).
+            var flushes = Prefs.GoodFlushes;
             UpdateLastPlayTime();
-            Prefs.Save();
+            if (Prefs.GoodFlushes == flushes) Prefs.Save();
         }
         finally
         {

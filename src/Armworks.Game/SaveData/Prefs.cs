@@ -124,8 +124,12 @@ public static class Prefs
             Log.Info($"Saving works again after {context.FailedFlushes} failed attempts; nothing was lost.");
             context.FailedFlushes = 0;
         }
+        context.GoodFlushes++;
         return true;
     }
+
+    /// <summary>How many flushes have gone through on this game: a caller compares two readings.</summary>
+    public static int GoodFlushes => Context.GoodFlushes;
 
     /// <summary>What the player is told when progress cannot be saved.</summary>
     public const string FlushFailedText = "Progress cannot be saved right now. The game keeps it and tries again.";

@@ -48,6 +48,41 @@ public class AtomicFlushTests
     }
 
     [Fact]
+    public void An_auto_save_is_one_flush_after_the_last_play_stamp_and_tries_again_while_flushes_fail()
+    {
+        var store = new MemoryKeyValueStore();
+        using var h = new GameHarness(store);
+        h.BootToMainGame();
+        h.Seconds(6);
+        Cash = 1234;
+
+        var before = store.FlushCount;
+        Common.SaveAppData();
+        Assert.Equal(before + 1, store.FlushCount);
+        Assert.Equal("1234", Committed(store, KxCommon.APP_DATA_KEY, "GameMoneyStr"));
+
+        // While the disk refuses, the auto-save still tries a second time, as before.
+        var infos = new List<string>();
+        void Sink(LogLevel level, string message) { if (level == LogLevel.Info && message.StartsWith("Saving works again", StringComparison.Ordinal)) lock (infos) infos.Add(message); }
+        Log.AddSink(Sink);
+        try
+        {
+            store.FailFlushes = "the disk is full";
+            Common.SaveAppData();
+            store.FailFlushes = null;
+            before = store.FlushCount;
+            Common.SaveAppData();
+        }
+        finally
+        {
+            store.FailFlushes = null;
+            Log.RemoveSink(Sink);
+        }
+        Assert.Equal(before + 1, store.FlushCount);
+        lock (infos) Assert.Contains(infos, m => m.Contains("after 2 failed attempts", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_failing_save_warns_once_keeps_the_changes_and_writes_them_when_the_disk_takes_writes_again()
     {
         var store = new MemoryKeyValueStore();
