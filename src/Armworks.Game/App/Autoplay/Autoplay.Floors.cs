@@ -24,7 +24,7 @@ public sealed partial class Autoplay
         public bool ManagerGainPositive;
     }
 
-    private readonly Dictionary<KxFacilityBase, FloorFigures> _floorFigures = [];
+    private readonly Dictionary<KxFacilityBase, FloorFigures> _floorFigures = new(ReferenceEqualityComparer.Instance);
     private KxMainGameMode? _scene;
 
     // A new scene (another office) brings new facilities: what the bot kept about the old ones

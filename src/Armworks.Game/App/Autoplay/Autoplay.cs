@@ -404,7 +404,8 @@ public sealed partial class Autoplay : BehaviourBase
         _candidates.Clear();
         foreach (var list in mode.FacilityList.Values)
             foreach (var f in list)
-                if (IsOpen(f) && f.HasIdleWorker && !f.IsAdminPlaced()
+                // A managed facility (most of them, later on) is passed over before its workers are looked at.
+                if (!f.IsAdminPlaced() && IsOpen(f) && f.HasIdleWorker
                     && (!_lastTap.TryGetValue(f, out var at) || now - at >= RetapSeconds))
                     _candidates.Add(f);
         if (_candidates.Count == 0) yield break;
