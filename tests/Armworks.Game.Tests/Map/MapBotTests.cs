@@ -55,7 +55,4 @@ public class MapBotTests
         var unlocked = Assert.IsType<Dictionary<string, object>>(milestones["stageUnlocked"]);
         Assert.Contains("2", unlocked.Keys);
     }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference CurrentSceneWeakly() => new(KxMainGameMode.Inst);
 }

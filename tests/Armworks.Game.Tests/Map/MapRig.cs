@@ -45,6 +45,10 @@ internal static class MapRig
     /// <summary>The head office earns exactly what offers the second office.</summary>
     public static void OfferSecondOffice() => Stage(1).TotalProfit = Stage(2).Master.ReleasableProfit.ToString();
 
+    /// <summary>The office being played, held weakly (nothing in the calling frame keeps it).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    public static WeakReference CurrentSceneWeakly() => new(Mode);
+
     public static void WaitForStage(GameHarness h, int stageID)
     {
         h.RunUntil(() => h.ActiveScene == KxAppDefine.SceneName.MainGame && KxUL.Manager.LoadingManager.Inst is { IsLoading: false }

@@ -1,6 +1,5 @@
 using Armworks.Game.Tests.Support;
 using Armworks.Map;
-using Armworks.Production;
 using KxUL.Manager;
 using static Armworks.Game.Tests.Admin.AdminRig;
 using static Armworks.Game.Tests.Map.MapRig;
@@ -46,7 +45,4 @@ public class StageChangeMemoryTests
         h.TapButton(icon.MapButton!);
         Assert.True(OpenMap(h).IsChangingStage);
     }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference CurrentSceneWeakly() => new(KxMainGameMode.Inst);
 }
