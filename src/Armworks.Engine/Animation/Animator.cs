@@ -44,6 +44,20 @@ public sealed class Animator : Behaviour
     // Membership of the engine's animator list (kept by the system).
     internal bool Registered;
     internal bool Listed;
+    internal int ListIndex;
+
+    // Put aside by the system: the tick it plays again at (0 while it plays every tick), the
+    // last tick its layers' positions are summed up to, the frame length of the ticks it
+    // skips, and for an animator with curves the hit-target epoch its rest was decided at.
+    internal long WakeTick;
+    private long _restTick;
+    private double _restDelta;
+    internal int RestEpoch;
+    internal bool RestsOnView;
+
+    // The most frames one rest spans: a looping clip with nothing in it would rest for ever,
+    // and a state read while resting replays at most this many steps.
+    private const int MaxRestFrames = 120;
 
     /// <summary>Setting it starts every layer in its default state with no triggers set, and seals the controller.</summary>
     public AnimatorController? Controller
@@ -53,6 +67,7 @@ public sealed class Animator : Behaviour
         {
             if (ReferenceEquals(value, _controller)) return;
             value?.Seal();
+            WakeUp();
             _controller = value;
             _generation++;
             var layers = value?.Layers;
@@ -66,7 +81,18 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Multiplies every state's playback; 0 (or less) pauses it. Triggers still take effect while paused.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            if (value.Equals(_speed)) return;
+            WakeUp();
+            _speed = value;
+        }
+    }
+
+    private float _speed = 1f;
 
     public int LayerCount => _layers.Length;
 
@@ -82,6 +108,7 @@ public sealed class Animator : Behaviour
     {
         var i = TriggerIndexOf(name, report: true);
         if (i < 0 || _triggers[i]) return;
+        WakeUp();
         _triggers[i] = true;
         _setTriggers++;
     }
@@ -129,6 +156,7 @@ public sealed class Animator : Behaviour
     {
         ArgumentNullException.ThrowIfNull(state);
         if (_controller == null) return false;
+        WakeUp();
         var playback = LayerAt(layer);
         var target = playback.Layer.FindState(state);
         if (target == null)
@@ -145,8 +173,12 @@ public sealed class Animator : Behaviour
         return true;
     }
 
-    public AnimatorStateInfo GetCurrentState(int layer = 0) =>
-        _controller == null ? AnimatorStateInfo.None : LayerAt(layer).Info;
+    public AnimatorStateInfo GetCurrentState(int layer = 0)
+    {
+        if (_controller == null) return AnimatorStateInfo.None;
+        if (WakeTick != 0) CatchUp(Engine.Animators.TicksDone(this));
+        return LayerAt(layer).Info;
+    }
 
     public bool IsInState(string name, int layer = 0) =>
         _controller != null && LayerAt(layer).State?.Name == name;
@@ -160,7 +192,11 @@ public sealed class Animator : Behaviour
     public float GetLayerWeight(int layer) => LayerAt(layer).Weight;
 
     /// <summary>Resolves the curves' child paths again on the next tick (after the object's tree changed).</summary>
-    public void Rebind() => _bound = false;
+    public void Rebind()
+    {
+        WakeUp();
+        _bound = false;
+    }
 
     private LayerPlayback LayerAt(int layer)
     {
@@ -171,8 +207,10 @@ public sealed class Animator : Behaviour
 
     // --- the tick ---
 
-    internal void Tick(float deltaTime)
+    /// <summary>Plays tick <paramref name="tick"/>; when <paramref name="mayRest"/>, the ticks after it that would cross nothing may be put aside.</summary>
+    internal void Tick(float deltaTime, long tick, bool mayRest)
     {
+        if (WakeTick != 0) Wake(tick - 1);
         if (_controller == null) return;
         if (!_bound) Bind();
         var layers = _layers;
@@ -181,6 +219,81 @@ public sealed class Animator : Behaviour
         foreach (var layer in layers)
             if (!layer.Advance(deltaTime)) return; // a receiver disabled it or swapped its controller
         if (_targets.Length > 0) ApplyCurves(layers, Engine.Canvases.IsSeen(Object, Engine.Time.FrameCount));
+        if (mayRest) TryRest(deltaTime, tick);
+    }
+
+    // --- resting ---
+    // An animator whose next ticks would only move its positions (no event, no clip end, no
+    // wrap with something to do, no trigger, no curve to write) is put aside until the first
+    // tick that does more. The skipped ticks are summed when it plays again, or when its state
+    // is read, step by step with the same arithmetic, so its events land on the same ticks.
+
+    private void TryRest(float deltaTime, long tick)
+    {
+        if (_setTriggers > 0) return;
+        var hasCurves = _targets.Length > 0;
+        if (hasCurves && (Engine.Canvases.Draws || DrivesHits())) return;
+        double remaining = deltaTime;
+        var layers = _layers;
+        var frames = MaxRestFrames;
+        var moves = false;
+        // Each layer counts its clear frames up to the least count so far; a lower count makes
+        // the others count again, so every layer's rest position is taken after the same frames.
+        for (var settled = false; !settled;)
+        {
+            settled = true;
+            foreach (var layer in layers)
+            {
+                moves |= layer.Moves(remaining);
+                var n = layer.ClearFrames(remaining, frames);
+                if (n < frames) { frames = n; settled = false; }
+            }
+        }
+        if (moves && frames < 2) return;
+        WakeTick = moves ? tick + frames + 1 : long.MaxValue;
+        _restTick = tick;
+        _restDelta = remaining;
+        RestsOnView = hasCurves;
+        RestEpoch = SceneObject.HitTargetsEpoch;
+        Engine.Animators.Rested(this, Engine.Canvases);
+    }
+
+    /// <summary>Whether a resting animator with curves still has none to write: nothing draws and the branches taking hits are as they were.</summary>
+    internal bool ViewUnchanged()
+    {
+        if (Engine.Canvases.Draws) return false;
+        var epoch = SceneObject.HitTargetsEpoch;
+        if (epoch == RestEpoch) return true;
+        // The branches taking hits changed: it rests on while none of its curves drives one.
+        if (DrivesHits()) return false;
+        RestEpoch = epoch;
+        return true;
+    }
+
+    // Sums the skipped ticks up to tick `done` (the last one this animator has been through).
+    private void CatchUp(long done)
+    {
+        var frames = done - _restTick;
+        if (frames <= 0) return;
+        var layers = _layers;
+        if (done == WakeTick - 1)
+            foreach (var layer in layers) layer.TakeRestPosition();
+        else
+            foreach (var layer in layers) layer.Replay(frames, _restDelta);
+        _restTick = done;
+    }
+
+    internal void Wake(long done)
+    {
+        CatchUp(done);
+        WakeTick = 0;
+        Engine.Animators.Woke(this);
+    }
+
+    // Before anything that changes what the next ticks do.
+    private void WakeUp()
+    {
+        if (WakeTick != 0) Wake(Engine.Animators.TicksDone(this));
     }
 
     /// <summary>Calls the receiver on every component of the object; false when that stopped this animator.</summary>

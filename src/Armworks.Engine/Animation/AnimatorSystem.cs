@@ -1,16 +1,57 @@
+using Armworks.Engine.Objects;
+using Armworks.Engine.UI;
+
 namespace Armworks.Engine.Animation;
 
 /// <summary>
 /// Ticks every enabled, active animator once a frame in creation order, after routines and
 /// before late updates. Animators that join during the tick start on the next frame; those
-/// that leave during it are skipped at once.
+/// that leave during it are skipped at once. While frames keep one length, an animator whose
+/// next ticks would cross nothing rests until the first that does (see <see cref="Animator"/>);
+/// a new frame length wakes every resting one first.
 /// </summary>
 public sealed class AnimatorSystem
 {
     private readonly List<Animator> _animators = [];
+    // Beside each listed animator, what lets the walk pass it without looking at it: the tick it
+    // rests until (0 for one that plays), and for one with curves the hit-target epoch its rest
+    // holds for while nothing draws.
+    private Pass[] _pass = new Pass[16];
+    private CanvasSystem? _canvases;
+
+    private struct Pass
+    {
+        public long Until;
+        public int Epoch;
+        public bool OnView;
+    }
     private readonly List<Animator> _joining = [];
     private bool _ticking;
     private bool _dirty;
+    // Ticks begun; the creation sequence of the animator being ticked (every animator at or
+    // before it has been through the current tick); the last tick's frame length.
+    private long _tick;
+    private long _cursor = long.MaxValue;
+    private float _lastDelta = float.NaN;
+
+    /// <summary>Animators resting now.</summary>
+    internal int Resting { get; private set; }
+
+    internal void Rested(Animator animator, CanvasSystem canvases)
+    {
+        Resting++;
+        _canvases = canvases;
+        _pass[animator.ListIndex] = PassOf(animator);
+    }
+
+    internal void Woke(Animator animator)
+    {
+        Resting--;
+        _pass[animator.ListIndex].Until = 0;
+    }
+
+    private static Pass PassOf(Animator a) =>
+        new() { Until = a.WakeTick, Epoch = a.RestEpoch, OnView = a.RestsOnView };
 
     /// <summary>Animators currently ticked.</summary>
     public int Count { get; private set; }
@@ -31,44 +72,75 @@ public sealed class AnimatorSystem
     internal void Remove(Animator animator)
     {
         if (!animator.Registered) return;
+        if (animator.WakeTick != 0) animator.Wake(TicksDone(animator));
         animator.Registered = false;
         Count--;
         if (_ticking) { _dirty = true; return; }
         // Still in the joining list only while ticking, so it is in the main list here.
-        _animators.Remove(animator);
+        var i = animator.ListIndex;
+        _animators.RemoveAt(i);
         animator.Listed = false;
+        Reindex(i);
     }
+
+    /// <summary>The last tick <paramref name="animator"/> has been through (the current one once its turn in it has passed).</summary>
+    internal long TicksDone(Animator animator) => animator.Sequence < _cursor ? _tick : _tick - 1;
 
     internal void Tick(float deltaTime)
     {
+        var steady = deltaTime.Equals(_lastDelta);
+        if (!steady && Resting > 0) WakeAll();
+        _lastDelta = deltaTime;
+        var tick = ++_tick;
         _ticking = true;
         try
         {
             var list = _animators;
+            var pass = _pass;
             for (var i = 0; i < list.Count; i++)
             {
+                ref var p = ref pass[i];
+                if (p.Until > tick && (!p.OnView || (p.Epoch == SceneObject.HitTargetsEpoch && !_canvases!.Draws))) continue;
                 var a = list[i];
-                if (a.Registered) a.Tick(deltaTime);
+                if (!a.Registered) continue;
+                if (a.WakeTick > tick && (!a.RestsOnView || a.ViewUnchanged()))
+                {
+                    p.Epoch = a.RestEpoch;
+                    continue;
+                }
+                _cursor = a.Sequence;
+                a.Tick(deltaTime, tick, steady);
             }
         }
         finally
         {
+            _cursor = long.MaxValue;
             _ticking = false;
             if (_dirty) Compact();
             if (_joining.Count > 0) Join();
         }
     }
 
+    // Before a tick of another frame length: every resting animator sums what it skipped.
+    private void WakeAll()
+    {
+        foreach (var a in _animators)
+            if (a.Registered && a.WakeTick != 0) a.Wake(_tick);
+    }
+
     private void Compact()
     {
         _dirty = false;
+        var first = _animators.Count;
         for (var i = _animators.Count - 1; i >= 0; i--)
         {
             var a = _animators[i];
             if (a.Registered) continue;
             a.Listed = false;
             _animators.RemoveAt(i);
+            first = i;
         }
+        Reindex(first);
     }
 
     private void Join()
@@ -87,5 +159,18 @@ public sealed class AnimatorSystem
         var i = _animators.Count;
         while (i > 0 && _animators[i - 1].Sequence > animator.Sequence) i--;
         _animators.Insert(i, animator);
+        if (_pass.Length < _animators.Count) Array.Resize(ref _pass, _animators.Count * 2);
+        Reindex(i);
+    }
+
+    // Places from `first` on moved: their indexes and pass marks follow.
+    private void Reindex(int first)
+    {
+        for (var i = first; i < _animators.Count; i++)
+        {
+            var a = _animators[i];
+            a.ListIndex = i;
+            _pass[i] = PassOf(a);
+        }
     }
 }

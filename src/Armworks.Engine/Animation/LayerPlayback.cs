@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Armworks.Engine.Core;
 
 namespace Armworks.Engine.Animation;
@@ -123,6 +124,98 @@ internal sealed class LayerPlayback
         return null;
     }
 
+    // A frame's step that crosses nothing, taken the same way by Advance and by the rest below,
+    // so a position summed while put aside is the very one the frames would have summed.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static double Need(double position, double boundary, double speed) =>
+        Math.Max(0, (boundary - position) / speed);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Wrap(ref double position, ref int loops, double step, double length)
+    {
+        var p = position + step;
+        if (p >= length)
+        {
+            var wraps = Math.Floor(p / length);
+            loops = (int)Math.Min(loops + wraps, int.MaxValue);
+            p -= wraps * length;
+        }
+        position = p;
+    }
+
+    // --- resting: frames that cross nothing, summed later (see AnimatorSystem) ---
+
+    // Where the position stands after the frames counted by the last ClearFrames.
+    private double _restPosition;
+    private int _restLoops;
+
+    /// <summary>Whether frames of <paramref name="remaining"/> seconds move this layer at all.</summary>
+    public bool Moves(double remaining) =>
+        State != null && (double)_animator.Speed * _stateSpeed > 0 && remaining > 0;
+
+    /// <summary>
+    /// How many of the next frames of <paramref name="remaining"/> seconds each (at most
+    /// <paramref name="max"/>) play on with no event, end or wrap to handle; the position after
+    /// them is kept for <see cref="TakeRestPosition"/>.
+    /// </summary>
+    public int ClearFrames(double remaining, int max)
+    {
+        var p = Position;
+        var loops = Loops;
+        var n = max;
+        if (Moves(remaining))
+        {
+            var speed = (double)_animator.Speed * _stateSpeed;
+            var step = remaining * speed;
+            if (_onlyWraps)
+                for (var i = 0; i < max; i++) Wrap(ref p, ref loops, step, _length);
+            else
+            {
+                var boundary = _boundary;
+                n = 0;
+                // Far from the boundary a step is a plain sum: three steps short of it, the sum
+                // stays below it and the time it needs is well over a frame (the steps' rounding
+                // cannot close that gap while a step is more than a billionth of the boundary).
+                if (step > boundary * 1e-9)
+                {
+                    var plain = Math.Min((boundary - p) / step - 3, max);
+                    for (; n < plain; n++) p += step;
+                }
+                for (; n < max && Need(p, boundary, speed) > remaining; n++)
+                    p = Math.Min(p + step, boundary);
+            }
+        }
+        _restPosition = p;
+        _restLoops = loops;
+        return n;
+    }
+
+    /// <summary>Moves to the position the last <see cref="ClearFrames"/> counted up to.</summary>
+    public void TakeRestPosition()
+    {
+        Position = _restPosition;
+        Loops = _restLoops;
+    }
+
+    /// <summary>Plays <paramref name="frames"/> frames that cross nothing, step by step as Advance would.</summary>
+    public void Replay(long frames, double remaining)
+    {
+        if (!Moves(remaining)) return;
+        var speed = (double)_animator.Speed * _stateSpeed;
+        var step = remaining * speed;
+        var p = Position;
+        var loops = Loops;
+        if (_onlyWraps)
+            for (long i = 0; i < frames; i++) Wrap(ref p, ref loops, step, _length);
+        else
+        {
+            var boundary = _boundary;
+            for (long i = 0; i < frames; i++) p = Math.Min(p + step, boundary);
+        }
+        Position = p;
+        Loops = loops;
+    }
+
     /// <summary>Plays <paramref name="deltaTime"/> seconds; false when an event receiver stopped the animator.</summary>
     public bool Advance(double deltaTime)
     {
@@ -139,20 +232,16 @@ internal sealed class LayerPlayback
             if (_onlyWraps)
             {
                 // Nothing can happen inside this clip: wrap arithmetically.
-                var length = _length;
-                var p = Position + remaining * speed;
-                if (p >= length)
-                {
-                    var wraps = Math.Floor(p / length);
-                    Loops = (int)Math.Min(Loops + wraps, int.MaxValue);
-                    p -= wraps * length;
-                }
+                var p = Position;
+                var loops = Loops;
+                Wrap(ref p, ref loops, remaining * speed, _length);
                 Position = p;
+                Loops = loops;
                 return true;
             }
 
             var boundary = _boundary;
-            var need = Math.Max(0, (boundary - Position) / speed);
+            var need = Need(Position, boundary, speed);
             if (need > remaining)
             {
                 Position = Math.Min(Position + remaining * speed, boundary);
