@@ -249,7 +249,12 @@ internal sealed class QuadEmitter
     {
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        _bounds[_count] = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        var bounds = new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        // A quad of a shape that is only partly in view may lie wholly outside the scissor (a
+        // card half scrolled out, the end of a clipped label): the scissor would drop all of it.
+        // The pixel's margin allows for the scissor's rounding to whole pixels.
+        if (_scissors.Count > 0 && !bounds.Overlaps(_scissors[^1].ScreenRect.Inset(-1f))) return;
+        _bounds[_count] = bounds;
         _quads[_count++] = new QuadInfo(_texture, _textureSolidUv, _scissors.Count - 1);
     }
 

@@ -21,6 +21,8 @@ public sealed class RaylibRenderer : IRenderer
     private readonly TransformStack _transforms = new();
     private readonly ClipStack _clips = new();
     private Vector2[] _points = new Vector2[256];
+    private Vector2[]?[] _cornerTurns = new Vector2[]?[25];
+    private Vector2[]?[] _circleTurns = new Vector2[]?[161];
     private Letterbox _box;
     private RectF _scissor;
     private bool _drawing;
@@ -179,12 +181,9 @@ public sealed class RaylibRenderer : IRenderer
         if (Culled(t.Bounds(center.X - radius, center.Y - radius, 2 * radius, 2 * radius))) return;
         var segments = CircleSegments(radius * t.Scale);
         EnsurePoints(segments);
-        var step = MathF.Tau / segments;
+        var turns = CircleTurns(segments);
         for (var i = 0; i < segments; i++)
-        {
-            var (sin, cos) = MathF.SinCos(i * step);
-            _points[i] = t.Apply(center.X + cos * radius, center.Y + sin * radius);
-        }
+            _points[i] = t.Apply(center.X + turns[i].X * radius, center.Y + turns[i].Y * radius);
         _emit.BeginSolid(color);
         Fan(t.Apply(center), 0, segments, clockwise: !t.Mirrored);
     }
@@ -374,17 +373,15 @@ public sealed class RaylibRenderer : IRenderer
         var perCorner = segments + 1;
         EnsurePoints(at + 4 * perCorner);
         float l = rect.X + radius, r = rect.Right - radius, tp = rect.Y + radius, b = rect.Bottom - radius;
-        var step = MathF.PI / 2 / segments;
+        var turns = CornerTurns(segments);
         var i = at;
         for (var corner = 0; corner < 4; corner++)
         {
             var (cx, cy) = corner switch { 0 => (l, tp), 1 => (r, tp), 2 => (r, b), _ => (l, b) };
-            // Top-left starts pointing left (180°); y grows downwards, so angles run clockwise.
-            var start = MathF.PI + corner * MathF.PI / 2;
             for (var s = 0; s <= segments; s++)
             {
-                var (sin, cos) = MathF.SinCos(start + s * step);
-                _points[i++] = t.Apply(cx + cos * radius, cy + sin * radius);
+                var turn = turns[corner * perCorner + s];
+                _points[i++] = t.Apply(cx + turn.X * radius, cy + turn.Y * radius);
             }
         }
         return i - at;
@@ -414,6 +411,45 @@ public sealed class RaylibRenderer : IRenderer
             var j = (i + 1) % count;
             _emit.Quad(_points[outer + i], _points[inner + i], _points[inner + j], _points[outer + j], clockwise);
         }
+    }
+
+    /// <summary>
+    /// (cos, sin) of every outline point of the four corners of a rounded rectangle with
+    /// <paramref name="segments"/> segments per corner, in outline order: the same values the
+    /// outline would compute point by point, worked out once per segment count.
+    /// </summary>
+    private Vector2[] CornerTurns(int segments)
+    {
+        if (segments >= _cornerTurns.Length) Array.Resize(ref _cornerTurns, segments + 1);
+        if (_cornerTurns[segments] is { } known) return known;
+        var turns = new Vector2[4 * (segments + 1)];
+        var step = MathF.PI / 2 / segments;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            // Top-left starts pointing left (180°); y grows downwards, so angles run clockwise.
+            var start = MathF.PI + corner * MathF.PI / 2;
+            for (var s = 0; s <= segments; s++)
+            {
+                var (sin, cos) = MathF.SinCos(start + s * step);
+                turns[corner * (segments + 1) + s] = new Vector2(cos, sin);
+            }
+        }
+        return _cornerTurns[segments] = turns;
+    }
+
+    /// <summary>(cos, sin) of the points of a full circle of <paramref name="segments"/> segments, from 0° clockwise.</summary>
+    private Vector2[] CircleTurns(int segments)
+    {
+        if (segments >= _circleTurns.Length) Array.Resize(ref _circleTurns, segments + 1);
+        if (_circleTurns[segments] is { } known) return known;
+        var turns = new Vector2[segments];
+        var step = MathF.Tau / segments;
+        for (var i = 0; i < segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * step);
+            turns[i] = new Vector2(cos, sin);
+        }
+        return _circleTurns[segments] = turns;
     }
 
     private void EnsurePoints(int count)
