@@ -50,6 +50,8 @@ internal sealed class QuadEmitter
     private uint _texture = NoTexture;
     private Vector2 _textureSolidUv;
     private int _shapeStart;
+    // At least one framebuffer pixel, in screen units.
+    private float _pixel = 1f;
 
     // The run open in raylib's batch while the frame goes out.
     private uint _runTexture = NoTexture;
@@ -64,8 +66,9 @@ internal sealed class QuadEmitter
     public void Initialize() => _white = Rlgl.GetTextureIdDefault();
 
     /// <summary>Starts a frame's recording; nothing is sent until <see cref="EndFrame"/>.</summary>
-    public void BeginFrame()
+    public void BeginFrame(float pixelScale)
     {
+        _pixel = MathF.Max(1f, 1f / pixelScale);
         _count = 0;
         _coverCount = 0;
         _scissors.Clear();
@@ -112,7 +115,7 @@ internal sealed class QuadEmitter
         var visible = cover.Intersect(_scissors[^1].ScreenRect);
         // A pixel's margin: the scissor is rounded to whole pixels and MSAA samples sit inside
         // the pixel, so only what lies a pixel inside the edge is surely painted over.
-        visible = visible.Inset(1f);
+        visible = visible.Inset(_pixel);
         if (visible.Width * visible.Height < MinCoverArea) return;
         if (_coverCount == _covers.Length) Array.Resize(ref _covers, 2 * _covers.Length);
         _covers[_coverCount++] = new Cover(visible, _shapeStart);
@@ -253,7 +256,7 @@ internal sealed class QuadEmitter
         // A quad of a shape that is only partly in view may lie wholly outside the scissor (a
         // card half scrolled out, the end of a clipped label): the scissor would drop all of it.
         // The pixel's margin allows for the scissor's rounding to whole pixels.
-        if (_scissors.Count > 0 && !bounds.Overlaps(_scissors[^1].ScreenRect.Inset(-1f))) return;
+        if (_scissors.Count > 0 && !bounds.Overlaps(_scissors[^1].ScreenRect.Inset(-_pixel))) return;
         _bounds[_count] = bounds;
         _quads[_count++] = new QuadInfo(_texture, _textureSolidUv, _scissors.Count - 1);
     }

@@ -60,7 +60,7 @@ public sealed class RaylibRenderer : IRenderer
         Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(bars.R, bars.G, bars.B, bars.A));
         _transforms.Reset(_box.CanvasToScreen);
         _clips.Reset(_box.CanvasRect);
-        _emit.BeginFrame();
+        _emit.BeginFrame(_box.PixelScale);
         _scissor = default;
         ApplyScissor();
     }
@@ -149,9 +149,12 @@ public sealed class RaylibRenderer : IRenderer
         var n = Outline(rect, r, segments, 0);
         _emit.BeginSolid(color);
         Fan(t.Apply(rect.Center), 0, n, clockwise: !t.Mirrored);
-        // Inset by (1 - 1/√2) of the radius, a corner of the inner rectangle meets the arc.
+        // Inset by (1 - 1/√2) of the radius, a corner of the inner rectangle meets the arc; the
+        // corners' segments keep their chords within a third of a pixel of it when the scale
+        // is the same both ways.
         var k = 0.3f * r;
-        if (color.A == 255 && t.AxisAligned) _emit.Covers(t.Bounds(rect.X + k, rect.Y + k, rect.Width - 2 * k, rect.Height - 2 * k));
+        if (color.A == 255 && t.AxisAligned && MathF.Abs(MathF.Abs(t.Matrix.M11) - MathF.Abs(t.Matrix.M22)) <= 0.01f * t.Scale)
+            _emit.Covers(t.Bounds(rect.X + k, rect.Y + k, rect.Width - 2 * k, rect.Height - 2 * k));
     }
 
     public void StrokeRect(RectF rect, float thickness, Color color, float radius = 0)
