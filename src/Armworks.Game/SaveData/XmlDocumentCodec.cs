@@ -10,9 +10,10 @@ namespace KxUL.Utils;
 
 /// <summary>
 /// Turns a record (or a list of records) into one XML document and back. Plain records are
-/// written by <see cref="XmlRecordWriter"/>, as the serializer would write them; for everything
-/// else, and for reading, one serializer per type is built on first use and kept: building one
-/// is far more expensive than using it.
+/// written and read by <see cref="XmlRecords"/>, as the serializer would write and read them; for
+/// everything else (and every document that reader leaves aside, damaged ones included) one
+/// serializer per type is built on first use and kept: building one is far more expensive than
+/// using it.
 /// </summary>
 internal static class XmlDocumentCodec
 {
@@ -36,13 +37,13 @@ internal static class XmlDocumentCodec
     private static readonly XmlSerializerNamespaces NoNamespaces = CreateNoNamespaces();
 
     /// <summary>
-    /// Works out, on a pool thread, how the records' writer writes each type, so that the first
-    /// auto-saves on the game's thread find it done.
+    /// Works out, on a pool thread, how the records' writer writes (and reads) each type, so that
+    /// the first loads and auto-saves on the game's thread find it done.
     /// </summary>
     public static void PrepareWriters(IReadOnlyList<Type> types) =>
         ThreadPool.QueueUserWorkItem(static list =>
         {
-            foreach (var type in list) XmlRecordWriter.Handles(type);
+            foreach (var type in list) XmlRecords.Handles(type);
         }, types, preferLocal: false);
 
     public static XmlSerializer SerializerFor(Type type) => Serializers.GetOrAdd(type, static t => new XmlSerializer(t));
@@ -55,7 +56,7 @@ internal static class XmlDocumentCodec
         _writer = null;
         writer.Text.Clear();
         writer.Text.Append(Declaration);
-        if (value is null || !XmlRecordWriter.TryWrite(type, value, writer.Text))
+        if (value is null || !XmlRecords.TryWrite(type, value, writer.Text))
         {
             writer.Text.Clear();
             SerializeInto(writer, type, value);
@@ -103,6 +104,15 @@ internal static class XmlDocumentCodec
     public static object? Read(Type type, string text)
     {
         // A byte-order mark that survived into the text is not part of the document.
+        text = text.TrimStart('\uFEFF');
+        using (var records = XmlReader.Create(new StringReader(text), ReaderSettings))
+            if (XmlRecords.TryRead(type, records, out var record)) return record;
+        return ReadWithSerializer(type, text);
+    }
+
+    /// <summary>The document as the serializer reads it, whatever the type (the records' reader is checked against it).</summary>
+    internal static object? ReadWithSerializer(Type type, string text)
+    {
         using var reader = XmlReader.Create(new StringReader(text.TrimStart('\uFEFF')), ReaderSettings);
         var value = SerializerFor(type).Deserialize(reader);
         // The serializer stops at the end of the root element; whatever follows must still be

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Reflection;
-using Armworks.App.Stats;
 using Armworks.SaveData;
 using KxUL.Utils;
 
@@ -12,23 +9,17 @@ namespace Armworks.Game.Tests.SaveData;
 /// </summary>
 public class RecordWriterTests
 {
-    // Every record stored under a key: the queued records, the app record, the item list, the statistics.
-    private static IEnumerable<Type> Saved() =>
-        new[] { typeof(KxAppData), typeof(List<KxItemData>), typeof(PlayStatsData) }.Concat(typeof(KxGameDataIO).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(KxGameDataIO)) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null)
-            .OrderBy(t => t.FullName, StringComparer.Ordinal));
-
-    public static TheoryData<Type> SavedTypes() => new(Saved());
+    public static TheoryData<Type> SavedTypes() => new(RecordSamples.Saved());
 
     [Theory]
     [MemberData(nameof(SavedTypes))]
     public void Every_saved_record_is_written_without_a_serializer_as_the_serializer_writes_it(Type type)
     {
         using var env = new SaveDataTestEnv();
-        Assert.True(XmlRecordWriter.Handles(type), $"{type.Name} has a member the records' writer leaves to the serializer");
+        Assert.True(XmlRecords.Handles(type), $"{type.Name} has a member the records' writer leaves to the serializer");
         for (var seed = 0; seed < 12; seed++)
         {
-            var value = Make(type, seed, depth: 0);
+            var value = RecordSamples.Make(type, seed, depth: 0);
             Assert.Equal(XmlDocumentCodec.WriteWithSerializer(type, value), XmlDocumentCodec.Write(type, value));
         }
     }
@@ -55,54 +46,11 @@ public class RecordWriterTests
     public void What_the_writer_wrote_reads_back_to_the_same_record()
     {
         using var env = new SaveDataTestEnv();
-        foreach (var type in Saved())
+        foreach (var type in RecordSamples.Saved())
         {
-            var value = Make(type, 5, depth: 0, withNulls: false);
+            var value = RecordSamples.Make(type, 5, depth: 0, withNulls: false);
             var text = XmlDocumentCodec.Write(type, value);
             Assert.Equal(text, XmlDocumentCodec.Write(type, XmlDocumentCodec.Read(type, text)));
         }
-    }
-
-    // A value of the type with every stored member set from the seed: numbers at their edges,
-    // empty, missing (unless told not to) and odd text, every enumeration name, lists of none to two items.
-    private static object? Make(Type type, int seed, int depth, bool withNulls = true)
-    {
-        if (type == typeof(string))
-            return (seed % 6) switch { 0 => "0", 1 => "", 2 => withNulls ? null : "7", 3 => "12345678901234567890123456789", 4 => "a&b", _ => "Mine-1_x" };
-        if (type == typeof(int)) return (seed % 4) switch { 0 => 0, 1 => -7, 2 => int.MaxValue, _ => int.MinValue };
-        if (type == typeof(long)) return (seed % 4) switch { 0 => 0L, 1 => 1798099201L, 2 => long.MaxValue, _ => -1L };
-        if (type == typeof(uint)) return (seed % 3) switch { 0 => 0u, 1 => 122879u, _ => uint.MaxValue };
-        if (type == typeof(bool)) return seed % 2 == 0;
-        if (type == typeof(float))
-            return (seed % 7) switch { 0 => 0f, 1 => 0.1f + 0.2f, 2 => -0f, 3 => float.NaN, 4 => float.PositiveInfinity, 5 => 85835.88f, _ => 1e-30f };
-        if (type == typeof(double))
-            return (seed % 7) switch { 0 => 0d, 1 => 599.9833646249026, 2 => -1d, 3 => double.NegativeInfinity, 4 => 1e300, 5 => -0d, _ => 0.1 + 0.2 };
-        if (type == typeof(DateTime))
-            return (seed % 4) switch
-            {
-                0 => DateTime.MinValue,
-                1 => new DateTime(2026, 12, 24, 8, 1, 47, DateTimeKind.Utc),
-                2 => new DateTime(2026, 12, 24, 8, 1, 47, 123, DateTimeKind.Unspecified).AddTicks(4567),
-                _ => new DateTime(2025, 3, 1, 12, 0, 0, DateTimeKind.Local),
-            };
-        if (type.IsEnum)
-        {
-            var values = Enum.GetValues(type);
-            return values.GetValue(seed % values.Length);
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)Activator.CreateInstance(type)!;
-            for (var i = 0; i < (depth == 0 ? seed % 3 + 1 : seed % 3); i++) list.Add(Make(type.GetGenericArguments()[0], seed + i + 1, depth + 1, withNulls));
-            return list;
-        }
-        var record = Activator.CreateInstance(type)!;
-        var n = 0;
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (property.GetSetMethod() is null || property.GetIndexParameters().Length > 0) continue;
-            property.SetValue(record, Make(property.PropertyType, seed + n++, depth + 1, withNulls));
-        }
-        return record;
     }
 }

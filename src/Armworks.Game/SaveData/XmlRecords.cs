@@ -8,18 +8,23 @@ using System.Xml;
 namespace KxUL.Utils;
 
 /// <summary>
-/// Writes the save documents of plain records straight into text: the very text the XML
-/// serializer writes for them, without building a serializer (which generates and compiles code
-/// for every type) or walking its machinery on every auto-save.
+/// Writes the save documents of plain records straight into text, and reads them back: the very
+/// text the XML serializer writes for them and the very objects it reads from it, without
+/// building a serializer (which generates and compiles code for every type) or walking its
+/// machinery on every auto-save and every load.
 /// </summary>
 /// <remarks>
-/// Only the shapes the records use are written here: public read-write properties of numbers,
+/// Only the shapes the records use are handled here: public read-write properties of numbers,
 /// booleans, dates, enumerations, ASCII text, nested records and lists of records. A type with
 /// anything else (fields, serializer attributes other than ignore, root and type names, default
 /// values, conditional members) and a value this writer would have to escape, or whose type is
 /// not the declared one, is left to the serializer: <see cref="TryWrite"/> then returns false.
+/// Reading takes only the member elements in the order they are written, each at most once and
+/// with no attributes; any other document (reordered or unknown members, xsi:nil, comments or
+/// CDATA in a value, a value that does not convert, bad XML) is left to the serializer, which
+/// reads, salvages or refuses it as always: <see cref="TryRead"/> then returns false.
 /// </remarks>
-internal static class XmlRecordWriter
+internal static class XmlRecords
 {
     private static readonly ConcurrentDictionary<Type, RootPlan?> Roots = new();
 
@@ -44,7 +49,43 @@ internal static class XmlRecordWriter
         return false;
     }
 
-    /// <summary>Whether documents of the type are written here (the rest go to the serializer).</summary>
+    /// <summary>
+    /// Reads the document at <paramref name="reader"/> (made over the whole text, nothing read
+    /// yet) as the serializer would read it, declared as <paramref name="type"/>; false when the
+    /// serializer must read it. Nothing is made until the whole text has been checked, so a
+    /// document left to the serializer has run no constructor or setter here.
+    /// </summary>
+    public static bool TryRead(Type type, XmlReader reader, out object? value)
+    {
+        value = null;
+        if (Roots.GetOrAdd(type, static t => RootPlan.For(t)) is not { } root) return false;
+        object? parsed;
+        try
+        {
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != root.Name || reader.NamespaceURI.Length > 0) return false;
+            parsed = root.Node.Parse(reader);
+            if (parsed is null) return false;
+            // Whatever follows the root must still be well-formed, as for the serializer's reader.
+            while (reader.Read()) { }
+        }
+        catch (XmlException)
+        {
+            return false;
+        }
+        try
+        {
+            value = root.Node.Build(parsed, into: null);
+            return true;
+        }
+        catch (Exception)
+        {
+            // A setter that refuses a value: the serializer runs it again and reports it its own way.
+            value = null;
+            return false;
+        }
+    }
+
+    /// <summary>Whether documents of the type are written and read here (the rest go to the serializer).</summary>
     public static bool Handles(Type type) => Roots.GetOrAdd(type, static t => RootPlan.For(t)) is not null;
 
     private sealed record RootPlan(string Name, string Open, Node Node)
@@ -57,7 +98,7 @@ internal static class XmlRecordWriter
                 // The serializer names a list document after its item type's own name only.
                 if (HasXmlAttribute(item) || RecordNode.For(item, building) is not { } itemNode) return null;
                 var name = "ArrayOf" + item.Name;
-                return new RootPlan(name, "<" + name, new ListNode(item.Name, itemNode));
+                return new RootPlan(name, "<" + name, new ListNode(type, item.Name, itemNode));
             }
             var rootName = type.Name;
             foreach (var attribute in type.GetCustomAttributes(inherit: false))
@@ -71,11 +112,23 @@ internal static class XmlRecordWriter
         }
     }
 
-    /// <summary>Writes one element holding a value.</summary>
+    /// <summary>Writes and reads one element holding a value.</summary>
     private abstract class Node
     {
         /// <param name="open">"&lt;" and the element name.</param>
         public abstract bool Write(string open, string name, object value, StringBuilder text);
+
+        /// <summary>
+        /// Checks and converts the element at the reader (on its start tag, name already matched)
+        /// and moves past it; no object is made yet. Null when the serializer must read it.
+        /// </summary>
+        public abstract object? Parse(XmlReader reader);
+
+        /// <summary>
+        /// Makes the value from what <see cref="Parse"/> gave, with the constructors and setters the
+        /// serializer calls, in its order; a list's items go <paramref name="into"/> a list already there.
+        /// </summary>
+        public abstract object Build(object parsed, object? into);
     }
 
     /// <summary>A record: its members in the serializer's order, base class first.</summary>
@@ -133,12 +186,76 @@ internal static class XmlRecordWriter
             Close(text, mark, name);
             return true;
         }
+
+        public override object? Parse(XmlReader reader)
+        {
+            if (reader.HasAttributes) return null;
+            var values = new List<(Member Member, object? Value)>();
+            if (reader.IsEmptyElement)
+            {
+                reader.Read();
+                return values;
+            }
+            reader.Read();
+            var next = 0;
+            // The serializer skips comments, instructions and white space between members too.
+            while (reader.MoveToContent() == XmlNodeType.Element)
+            {
+                if (reader.NamespaceURI.Length > 0) return null;
+                var name = reader.LocalName;
+                while (next < _members.Length && _members[next].Name != name) next++;
+                if (next == _members.Length) return null;
+                var member = _members[next++];
+                if (!member.TryRead(reader, out var value)) return null;
+                values.Add((member, value));
+            }
+            if (reader.NodeType != XmlNodeType.EndElement) return null;
+            reader.Read();
+            return values;
+        }
+
+        public override object Build(object parsed, object? into)
+        {
+            var record = Activator.CreateInstance(_type)!;
+            // A list member is there before any member is read: the serializer fills the one the
+            // constructor made, or sets a new one, even when the document has no such member.
+            foreach (var member in _members) member.Prepare(record);
+            foreach (var (member, value) in (List<(Member, object?)>)parsed) member.Set(record, value);
+            return record;
+        }
     }
 
     /// <summary>A list of records, one element per item named after the item type.</summary>
-    private sealed class ListNode(string itemName, RecordNode item) : Node
+    private sealed class ListNode(Type listType, string itemName, RecordNode item) : Node
     {
         private readonly string _itemOpen = "<" + itemName;
+
+        public override object? Parse(XmlReader reader)
+        {
+            if (reader.HasAttributes) return null;
+            var items = new List<object>();
+            if (reader.IsEmptyElement)
+            {
+                reader.Read();
+                return items;
+            }
+            reader.Read();
+            while (reader.MoveToContent() == XmlNodeType.Element)
+            {
+                if (reader.LocalName != itemName || reader.NamespaceURI.Length > 0 || item.Parse(reader) is not { } parsed) return null;
+                items.Add(parsed);
+            }
+            if (reader.NodeType != XmlNodeType.EndElement) return null;
+            reader.Read();
+            return items;
+        }
+
+        public override object Build(object parsed, object? into)
+        {
+            var list = (IList)(into ?? Activator.CreateInstance(listType)!);
+            foreach (var entry in (List<object>)parsed) list.Add(item.Build(entry, into: null));
+            return list;
+        }
 
         public override bool Write(string open, string name, object value, StringBuilder text)
         {
@@ -169,12 +286,48 @@ internal static class XmlRecordWriter
     /// <summary>One property of a record.</summary>
     private abstract class Member(string name)
     {
-        protected readonly string Name = name;
+        public readonly string Name = name;
         protected readonly string Open = "<" + name;
         protected readonly string OpenFull = "<" + name + ">";
         protected readonly string Closing = "</" + name + ">";
 
         public abstract bool Write(object owner, StringBuilder text);
+
+        /// <summary>
+        /// Checks and converts the member's element (the reader on its start tag) and moves past
+        /// it; false when the serializer must read it.
+        /// </summary>
+        public abstract bool TryRead(XmlReader reader, out object? value);
+
+        /// <summary>Gives the record what <see cref="TryRead"/> read, as the serializer does.</summary>
+        public abstract void Set(object owner, object? value);
+
+        /// <summary>Done on a new record before any member is read.</summary>
+        public virtual void Prepare(object owner) { }
+
+        /// <summary>
+        /// The text of a value's element, as the serializer's reader takes it: empty for an empty
+        /// element; null for anything but one piece of text (attributes, comments, CDATA, elements).
+        /// </summary>
+        protected static string? ReadText(XmlReader reader)
+        {
+            if (reader.HasAttributes) return null;
+            if (reader.IsEmptyElement)
+            {
+                reader.Read();
+                return "";
+            }
+            reader.Read();
+            var value = "";
+            if (reader.NodeType is XmlNodeType.Text or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace)
+            {
+                value = reader.Value;
+                reader.Read();
+            }
+            if (reader.NodeType != XmlNodeType.EndElement) return null;
+            reader.Read();
+            return value;
+        }
 
         public static Member? For(PropertyInfo property, Dictionary<Type, RecordNode> building)
         {
@@ -188,12 +341,12 @@ internal static class XmlRecordWriter
             else if (ListItemType(type) is { } item)
             {
                 if (TypeName(item) is not { } itemName || RecordNode.For(item, building) is not { } itemNode) return null;
-                generic = typeof(NodeMember<>).MakeGenericType(property.DeclaringType!);
-                args = [property, new ListNode(itemName, itemNode)];
+                generic = typeof(NodeMember<,>).MakeGenericType(property.DeclaringType!, type);
+                args = [property, new ListNode(type, itemName, itemNode)];
             }
             else if (RecordNode.For(type, building) is { } node)
             {
-                generic = typeof(NodeMember<>).MakeGenericType(property.DeclaringType!);
+                generic = typeof(NodeMember<,>).MakeGenericType(property.DeclaringType!, type);
                 args = [property, node];
             }
             else return null;
@@ -204,6 +357,15 @@ internal static class XmlRecordWriter
     private sealed class TextMember<TOwner>(PropertyInfo property) : Member(property.Name)
     {
         private readonly Func<TOwner, string?> _get = property.GetGetMethod()!.CreateDelegate<Func<TOwner, string?>>();
+        private readonly Action<TOwner, string?> _set = property.GetSetMethod()!.CreateDelegate<Action<TOwner, string?>>();
+
+        public override bool TryRead(XmlReader reader, out object? value)
+        {
+            value = ReadText(reader);
+            return value is not null;
+        }
+
+        public override void Set(object owner, object? value) => _set((TOwner)owner, (string?)value);
 
         public override bool Write(object owner, StringBuilder text)
         {
@@ -222,17 +384,69 @@ internal static class XmlRecordWriter
         }
     }
 
-    private sealed class NodeMember<TOwner>(PropertyInfo property, Node node) : Member(property.Name)
+    private sealed class NodeMember<TOwner, TValue>(PropertyInfo property, Node node) : Member(property.Name) where TValue : class
     {
-        private readonly Func<TOwner, object?> _get = property.GetGetMethod()!.CreateDelegate<Func<TOwner, object?>>();
+        private readonly Func<TOwner, TValue?> _get = property.GetGetMethod()!.CreateDelegate<Func<TOwner, TValue?>>();
+        private readonly Action<TOwner, TValue>? _set = property.GetSetMethod()?.CreateDelegate<Action<TOwner, TValue>>();
 
         public override bool Write(object owner, StringBuilder text) =>
             _get((TOwner)owner) is not { } value || node.Write(Open, Name, value, text);
+
+        public override bool TryRead(XmlReader reader, out object? value)
+        {
+            value = node.Parse(reader);
+            return value is not null;
+        }
+
+        public override void Prepare(object owner)
+        {
+            if (node is not ListNode || _get((TOwner)owner) is not null) return;
+            // A list the record leaves unset and cannot be given is the serializer's to refuse.
+            if (_set is null) throw new InvalidOperationException($"{Name} has no list and cannot be given one.");
+            _set((TOwner)owner, (TValue)node.Build(new List<object>(), into: null));
+        }
+
+        public override void Set(object owner, object? value)
+        {
+            if (node is ListNode) node.Build(value!, into: _get((TOwner)owner));
+            else _set!((TOwner)owner, (TValue)node.Build(value!, into: null));
+        }
     }
 
     private sealed class ValueMember<TOwner, TValue>(PropertyInfo property) : Member(property.Name) where TValue : struct
     {
         private readonly Func<TOwner, TValue> _get = property.GetGetMethod()!.CreateDelegate<Func<TOwner, TValue>>();
+        private readonly Action<TOwner, TValue> _set = property.GetSetMethod()!.CreateDelegate<Action<TOwner, TValue>>();
+
+        public override bool TryRead(XmlReader reader, out object? value)
+        {
+            value = null;
+            if (ReadText(reader) is not { } text) return false;
+            try
+            {
+                value = Convert(text);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                // The serializer refuses it, and says where.
+            }
+            return value is not null;
+        }
+
+        // The very conversions the serializer's reader makes of an element's text.
+        private static object? Convert(string text)
+        {
+            if (typeof(TValue).IsEnum) return EnumNames<TValue>.ValueOf(text);
+            if (typeof(TValue) == typeof(int)) return XmlConvert.ToInt32(text);
+            if (typeof(TValue) == typeof(long)) return XmlConvert.ToInt64(text);
+            if (typeof(TValue) == typeof(uint)) return XmlConvert.ToUInt32(text);
+            if (typeof(TValue) == typeof(bool)) return XmlConvert.ToBoolean(text);
+            if (typeof(TValue) == typeof(float)) return XmlConvert.ToSingle(text);
+            if (typeof(TValue) == typeof(double)) return XmlConvert.ToDouble(text);
+            return XmlConvert.ToDateTime(text, XmlDateTimeSerializationMode.RoundtripKind);
+        }
+
+        public override void Set(object owner, object? value) => _set((TOwner)owner, (TValue)value!);
 
         public override bool Write(object owner, StringBuilder text)
         {
@@ -278,18 +492,25 @@ internal static class XmlRecordWriter
 
     private static class EnumNames<TEnum> where TEnum : struct
     {
-        private static readonly Dictionary<TEnum, string> Names = Build();
+        private static readonly Dictionary<TEnum, string> Names = [];
+        // Boxed once: a read hands the value on as an object.
+        private static readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
 
-        private static Dictionary<TEnum, string> Build()
+        static EnumNames()
         {
-            var names = new Dictionary<TEnum, string>();
             foreach (var field in typeof(TEnum).GetFields(BindingFlags.Public | BindingFlags.Static))
-                names[(TEnum)field.GetValue(null)!] = field.Name;
-            return names;
+            {
+                var value = field.GetValue(null)!;
+                Names[(TEnum)value] = field.Name;
+                Values[field.Name] = value;
+            }
         }
 
         /// <summary>Null for a value without a name, which the serializer refuses.</summary>
         public static string? NameOf(TEnum value) => Names.GetValueOrDefault(value);
+
+        /// <summary>Null for a name that is not one of the values' own (the serializer takes only those, exactly).</summary>
+        public static object? ValueOf(string name) => Values.GetValueOrDefault(name);
     }
 
     private static Type? ListItemType(Type type) =>
