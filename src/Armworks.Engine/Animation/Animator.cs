@@ -286,8 +286,9 @@ public sealed class Animator : Behaviour
     internal void Wake(long done)
     {
         CatchUp(done);
+        var wakeTick = WakeTick;
         WakeTick = 0;
-        Engine.Animators.Woke(this);
+        Engine.Animators.Woke(this, wakeTick);
     }
 
     // Before anything that changes what the next ticks do.

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Numerics;
 using Armworks.Engine.Objects;
 using Armworks.Engine.UI;
 
@@ -18,6 +20,14 @@ public sealed class AnimatorSystem
     // holds for while nothing draws.
     private Pass[] _pass = new Pass[16];
     private CanvasSystem? _canvases;
+    // One bit per listed animator the walk must look at this tick: every one but those resting
+    // past it. A resting animator is put on the wheel at its waking tick, which sets its bit
+    // again. While the hit targets may have changed since every resting animator with curves
+    // last checked them, the walk looks at all (by their pass marks) instead.
+    private ulong[] _visit = new ulong[1];
+    private readonly List<Animator>[] _wheel = new List<Animator>[WheelSize];
+    private int _epochChecked = int.MinValue;
+    private const int WheelSize = 256; // more than the longest rest
 
     private struct Pass
     {
@@ -41,13 +51,22 @@ public sealed class AnimatorSystem
     {
         Resting++;
         _canvases = canvases;
-        _pass[animator.ListIndex] = PassOf(animator);
+        var i = animator.ListIndex;
+        _pass[i] = PassOf(animator);
+        _visit[i >> 6] &= ~(1UL << i);
+        if (animator.WakeTick == long.MaxValue) return;
+        Debug.Assert(animator.WakeTick - _tick < WheelSize, "a rest longer than the wheel");
+        (_wheel[(int)(animator.WakeTick & (WheelSize - 1))] ??= []).Add(animator);
     }
 
-    internal void Woke(Animator animator)
+    internal void Woke(Animator animator, long wakeTick)
     {
         Resting--;
-        _pass[animator.ListIndex].Until = 0;
+        // Woken before its tick: off the wheel, which would otherwise hold it until then.
+        if (wakeTick != long.MaxValue) _wheel[(int)(wakeTick & (WheelSize - 1))]?.Remove(animator);
+        var i = animator.ListIndex;
+        _pass[i].Until = 0;
+        _visit[i >> 6] |= 1UL << i;
     }
 
     private static Pass PassOf(Animator a) =>
@@ -95,22 +114,31 @@ public sealed class AnimatorSystem
         _ticking = true;
         try
         {
-            var list = _animators;
-            var pass = _pass;
-            for (var i = 0; i < list.Count; i++)
+            if (_wheel[(int)(tick & (WheelSize - 1))] is { Count: > 0 } due)
             {
-                ref var p = ref pass[i];
-                if (p.Until > tick && (!p.OnView || (p.Epoch == SceneObject.HitTargetsEpoch && !_canvases!.Draws))) continue;
-                var a = list[i];
-                if (!a.Registered) continue;
-                if (a.WakeTick > tick && (!a.RestsOnView || a.ViewUnchanged()))
-                {
-                    p.Epoch = a.RestEpoch;
-                    continue;
-                }
-                _cursor = a.Sequence;
-                a.Tick(deltaTime, tick, steady);
+                foreach (var a in due)
+                    if (a.Listed && a.WakeTick == tick) _visit[a.ListIndex >> 6] |= 1UL << a.ListIndex;
+                due.Clear();
             }
+            var count = _animators.Count;
+            var epoch = SceneObject.HitTargetsEpoch;
+            var i = 0;
+            if (epoch == _epochChecked && _canvases is not { Draws: true })
+            {
+                // Only the marked ones, unless the hit targets change on the way.
+                while (i < count)
+                {
+                    var bits = _visit[i >> 6] >> (i & 63);
+                    if (bits == 0) { i = (i | 63) + 1; continue; }
+                    i += BitOperations.TrailingZeroCount(bits);
+                    if (i >= count) break;
+                    Visit(i++, deltaTime, tick, steady);
+                    if (SceneObject.HitTargetsEpoch != epoch) break;
+                }
+            }
+            for (; i < count; i++) Visit(i, deltaTime, tick, steady);
+            // Every animator with curves resting now has checked this epoch, if it held throughout.
+            _epochChecked = SceneObject.HitTargetsEpoch == epoch ? epoch : int.MinValue;
         }
         finally
         {
@@ -119,6 +147,21 @@ public sealed class AnimatorSystem
             if (_dirty) Compact();
             if (_joining.Count > 0) Join();
         }
+    }
+
+    private void Visit(int i, float deltaTime, long tick, bool steady)
+    {
+        ref var p = ref _pass[i];
+        if (p.Until > tick && (!p.OnView || (p.Epoch == SceneObject.HitTargetsEpoch && !_canvases!.Draws))) return;
+        var a = _animators[i];
+        if (!a.Registered) return;
+        if (a.WakeTick > tick && (!a.RestsOnView || a.ViewUnchanged()))
+        {
+            p.Epoch = a.RestEpoch;
+            return;
+        }
+        _cursor = a.Sequence;
+        a.Tick(deltaTime, tick, steady);
     }
 
     // Before a tick of another frame length: every resting animator sums what it skipped.
@@ -159,7 +202,11 @@ public sealed class AnimatorSystem
         var i = _animators.Count;
         while (i > 0 && _animators[i - 1].Sequence > animator.Sequence) i--;
         _animators.Insert(i, animator);
-        if (_pass.Length < _animators.Count) Array.Resize(ref _pass, _animators.Count * 2);
+        if (_pass.Length < _animators.Count)
+        {
+            Array.Resize(ref _pass, _animators.Count * 2);
+            Array.Resize(ref _visit, (_pass.Length + 63) >> 6);
+        }
         Reindex(i);
     }
 
@@ -171,6 +218,9 @@ public sealed class AnimatorSystem
             var a = _animators[i];
             a.ListIndex = i;
             _pass[i] = PassOf(a);
+            // Resting past the next tick: the wheel marks it when it wakes.
+            if (a.WakeTick > _tick + 1) _visit[i >> 6] &= ~(1UL << i);
+            else _visit[i >> 6] |= 1UL << i;
         }
     }
 }

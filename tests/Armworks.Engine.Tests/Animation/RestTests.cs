@@ -54,7 +54,9 @@ public class RestTests
     {
         public Pair(Action<TestEngine>? before = null)
         {
+            // Headless, as the long runs are (the walk then looks only at animators due).
             Test = new TestEngine();
+            Test.Engine.Canvases.Draws = false;
             before?.Invoke(Test);
             (Free, FreeLog) = Actor("Free");
             (Twin, TwinLog) = Actor("Twin");
@@ -204,5 +206,51 @@ public class RestTests
         drawn.Test.Frames(1);
         Assert.Equal(0, slider.WakeTick);
         Assert.NotEqual(x, o.Rect.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void Many_animators_joining_and_leaving_while_others_rest_keep_their_frames()
+    {
+        // Pairs enough to span several words of the walk's marks, switched off and on, made
+        // anew and sped up at random between frames.
+        var t = new TestEngine();
+        t.Engine.Canvases.Draws = false;
+        var random = new Random(5);
+        var pairs = new List<(Animator Free, Log FreeLog, Animator Twin, Log TwinLog)>();
+        void AddPair()
+        {
+            var speed = 0.3f + (float)random.NextDouble() * 2f;
+            (Animator, Log) Actor()
+            {
+                var o = t.Create("Actor");
+                var log = o.AddComponent<Log>();
+                return (o.AddComponent(new Animator { Controller = Machine(), Speed = speed }), log);
+            }
+            var (free, freeLog) = Actor();
+            var (twin, twinLog) = Actor();
+            twin.SetTrigger("Stuck");
+            pairs.Add((free, freeLog, twin, twinLog));
+        }
+        for (var i = 0; i < 45; i++) AddPair();
+        var rested = 0;
+        for (var frame = 0; frame < 2500; frame++)
+        {
+            t.Engine.Step(Frame);
+            foreach (var pair in pairs) if (pair.Free.WakeTick != 0) rested++;
+            var (free, _, twin, _) = pairs[random.Next(pairs.Count)];
+            switch (random.Next(40))
+            {
+                case 0: free.Enabled = twin.Enabled = !free.Enabled; break;
+                case 1: free.Speed = twin.Speed = 0.3f + (float)random.NextDouble() * 2f; break;
+                case 2: if (pairs.Count < 70) AddPair(); break;
+                case 3: free.Object.SetActive(!free.Object.ActiveSelf); twin.Object.SetActive(free.Object.ActiveSelf); break;
+            }
+        }
+        Assert.True(rested > 10000);
+        foreach (var (free, freeLog, twin, twinLog) in pairs)
+        {
+            Assert.Equal(twinLog.Events, freeLog.Events);
+            Assert.Equal(twin.GetCurrentState(), free.GetCurrentState());
+        }
     }
 }
