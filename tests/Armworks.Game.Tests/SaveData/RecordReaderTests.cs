@@ -31,6 +31,36 @@ public class RecordReaderTests
         }
     }
 
+    /// <summary>No saved record holds a date yet; the records' writer and reader take them all the same.</summary>
+    public class Dated
+    {
+        public DateTime At { get; set; }
+        public float Ratio { get; set; }
+        public List<Moment>? Earlier { get; set; }
+    }
+
+    public class Moment
+    {
+        public DateTime At { get; set; }
+    }
+
+    [Fact]
+    public void Dates_read_as_the_serializer_reads_them()
+    {
+        using var env = new SaveDataTestEnv();
+        for (var seed = 0; seed < 12; seed++)
+        {
+            var text = XmlDocumentCodec.Write(typeof(Dated), RecordSamples.Make(typeof(Dated), seed, depth: 0));
+            Assert.True(ReadsOwn(typeof(Dated), text), text);
+            AssertSameAsSerializer(typeof(Dated), text);
+        }
+        foreach (var at in new[] { "2026-12-24T08:01:47.1234567+01:00", "2026-12-24", " 2026-12-24T08:01:47Z ", "2026-12-24T08:01:47-00:00" })
+            AssertSameAsSerializer(typeof(Dated), $"<Dated><At>{at}</At></Dated>");
+        var bad = "<Dated><At>2026-13-01T00:00:00</At></Dated>";
+        Assert.False(ReadsOwn(typeof(Dated), bad));
+        Assert.Equal(Record.Exception(() => XmlDocumentCodec.ReadWithSerializer(typeof(Dated), bad))?.Message, Record.Exception(() => XmlDocumentCodec.Read(typeof(Dated), bad))?.Message);
+    }
+
     // Texts neither writer makes that the serializer reads all the same: read alike, most without it.
     public static TheoryData<string, bool> OddButReadable() => new()
     {
