@@ -68,8 +68,9 @@ internal static class XmlRecords
             // Whatever follows the root must still be well-formed, as for the serializer's reader.
             while (reader.Read()) { }
         }
-        catch (XmlException)
+        catch (Exception)
         {
+            // Bad XML above all; whatever else stops the check, the serializer reads or refuses the text its own way.
             return false;
         }
         try
